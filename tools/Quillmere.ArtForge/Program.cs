@@ -1,0 +1,27 @@
+namespace Quillmere.ArtForge;
+
+// Draws every shipped image and synthesises every sound into assets/.
+// Usage: dotnet run --project tools/Quillmere.ArtForge -- [pictures|ui|sounds|sheets|all] [--assets DIR]
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        string what = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "all";
+        string assets = FindAssets(args);
+        Console.WriteLine($"ArtForge: {what} -> {assets}");
+        if (what is "pictures" or "all") PictureForge.Run(assets);
+        if (what is "ui" or "all") UiForge.Run(assets);
+        if (what is "sounds" or "all") SoundForge.Run(assets);
+        if (what is "sheets" or "all") SheetForge.Run(assets);
+        return 0;
+    }
+
+    private static string FindAssets(string[] args)
+    {
+        int i = Array.IndexOf(args, "--assets");
+        if (i >= 0 && i + 1 < args.Length) return Path.GetFullPath(args[i + 1]);
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))) dir = dir.Parent;
+        return Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "assets");
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quillmere.ArtForge;
+
+internal static class PictureForge
+{
+    public static void Run(string assets) { }
+}

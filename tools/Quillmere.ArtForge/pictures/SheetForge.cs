@@ -1,0 +1,6 @@
+namespace Quillmere.ArtForge;
+
+internal static class SheetForge
+{
+    public static void Run(string assets) { }
+}
