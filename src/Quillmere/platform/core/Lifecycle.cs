@@ -1,0 +1,74 @@
+namespace Quillmere.Platform.Core;
+
+/// <summary>Runs the lifecycle handlers in one place, so their order is written once.</summary>
+internal sealed class Lifecycle
+{
+    private readonly Engine _engine;
+    private readonly List<Component> _pendingStart = new();
+
+    public Lifecycle(Engine engine) { _engine = engine; }
+
+    public void Wake(Component c)
+    {
+        if (c.Awoken || c.Destroyed) return;
+        c.Awoken = true;
+        _engine.Guard(c, "Awake", c.CallAwake);
+    }
+
+    public void Enable(Component c)
+    {
+        if (c.EnabledCalled || c.Destroyed || !c.Enabled) return;
+        c.EnabledCalled = true;
+        _engine.Guard(c, "OnEnable", c.CallOnEnable);
+        if (!c.Started) _pendingStart.Add(c);
+    }
+
+    public void Disable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        _engine.Routines.StopAll(c);
+        _engine.Guard(c, "OnDisable", c.CallOnDisable);
+    }
+
+    public void ActivateTree(GameObject go)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        foreach (var c in go.Components.ToArray()) Wake(c);
+        foreach (var c in go.Components.ToArray()) Enable(c);
+        foreach (var child in go.Transform.Children.ToArray()) ActivateTree(child.GameObject);
+    }
+
+    public void DeactivateTree(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray()) Disable(c);
+        foreach (var child in go.Transform.Children.ToArray()) DeactivateTree(child.GameObject);
+    }
+
+    /// <summary>Calls Start on components enabled since the last call, before they first update.</summary>
+    public void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || !c.IsActiveAndEnabled) continue;
+                c.Started = true;
+                _engine.Guard(c, "Start", c.CallStart);
+            }
+        }
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.EnabledCalled) Disable(c);
+        _engine.Routines.StopAll(c);
+        if (c.Awoken) _engine.Guard(c, "OnDestroy", c.CallOnDestroy);
+        c.Destroyed = true;
+    }
+
+    public void ForgetPending(Component c) => _pendingStart.Remove(c);
+}

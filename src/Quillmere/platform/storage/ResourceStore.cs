@@ -1,0 +1,145 @@
+using System.Xml;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
+
+namespace Quillmere.Platform.Storage;
+
+/// <summary>Read-only resources under the assets folder, addressed by a path without extension
+/// ("Images/3", "Lokalizacija/Engleski"). A path that would leave the folder is refused, never opened.</summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] ImageExtensions = { ".png" };
+    private static readonly string[] XmlExtensions = { ".xml" };
+    private static readonly string[] AnyExtensions = { "", ".bytes", ".txt", ".tsv", ".wav", ".ogg", ".png", ".xml", ".json" };
+
+    private readonly Log _log;
+
+    public ResourceStore(string root, Log log)
+    {
+        Root = Path.GetFullPath(root);
+        _log = log;
+    }
+
+    public string Root { get; }
+
+    /// <summary>Finds the assets folder: beside the executable, else the nearest "assets" folder up from it
+    /// (so runs from the build output find the repository's copy).</summary>
+    public static string FindDefaultRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        for (var d = dir; d != null; d = d.Parent)
+        {
+            string candidate = Path.Combine(d.FullName, "assets");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(d.FullName, "Quillmere.sln"))) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+
+    /// <summary>The full file path for a resource, or null when it is missing or its path leaves the store.</summary>
+    public string? Resolve(string path, IReadOnlyList<string>? extensions = null)
+    {
+        if (!IsSafe(path)) return null;
+        foreach (string ext in extensions ?? AnyExtensions)
+        {
+            string full = Path.GetFullPath(Path.Combine(Root, path + ext));
+            if (!File.Exists(full)) continue;
+            if (!StaysInside(full))
+            {
+                _log.Error($"resource {path} refused: it resolves outside the assets folder");
+                return null;
+            }
+            return full;
+        }
+        return null;
+    }
+
+    public bool Exists(string path) => Resolve(path) != null;
+
+    public byte[]? LoadBytes(string path, IReadOnlyList<string>? extensions = null)
+    {
+        string? full = Resolve(path, extensions);
+        if (full == null) return null;
+        try { return File.ReadAllBytes(full); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"resource {path} unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    public RgbaImage? LoadImage(string path)
+    {
+        var bytes = LoadBytes(path, ImageExtensions);
+        if (bytes == null) return null;
+        var img = PngCodec.Decode(bytes);
+        if (img == null) _log.Error($"resource image {path} is damaged");
+        return img;
+    }
+
+    /// <summary>Loads an XML document, or null when missing or malformed.</summary>
+    public XmlDocument? LoadXml(string path)
+    {
+        var bytes = LoadBytes(path, XmlExtensions);
+        if (bytes == null) return null;
+        try
+        {
+            var doc = new XmlDocument { XmlResolver = null };
+            using var ms = new MemoryStream(bytes);
+            using var reader = XmlReader.Create(ms, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            doc.Load(reader);
+            return doc;
+        }
+        catch (XmlException e)
+        {
+            _log.Error($"resource {path} is not well-formed XML: {e.Message}");
+            return null;
+        }
+    }
+
+    public string? LoadText(string path, IReadOnlyList<string>? extensions = null)
+    {
+        var bytes = LoadBytes(path, extensions);
+        return bytes == null ? null : System.Text.Encoding.UTF8.GetString(bytes);
+    }
+
+    private bool IsSafe(string path)
+    {
+        bool bad = string.IsNullOrEmpty(path) || Path.IsPathRooted(path) || path.Contains('\\') || path.Contains('\0')
+            || path.Split('/').Any(part => part == "..");
+        if (bad) _log.Error($"resource path \"{path}\" refused: it would leave the assets folder");
+        return !bad;
+    }
+
+    /// <summary>Follows links on every part of the path, so a link inside the store cannot lead out of it.</summary>
+    private bool StaysInside(string full)
+    {
+        try
+        {
+            string root = RealPath(Root);
+            string real = RealPath(full);
+            return real.StartsWith(root.TrimEnd('/') + "/", StringComparison.Ordinal);
+        }
+        catch (IOException) { return false; }
+    }
+
+    private static string RealPath(string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? parent = Path.GetDirectoryName(full);
+        string resolvedParent = parent == null || parent == full ? full : RealPath(parent);
+        string combined = parent == null ? full : Path.Combine(resolvedParent, Path.GetFileName(full));
+        var info = new FileInfo(combined);
+        if (info.LinkTarget != null)
+        {
+            var target = info.ResolveLinkTarget(returnFinalTarget: true);
+            return target == null ? combined : RealPath(target.FullName);
+        }
+        var dinfo = new DirectoryInfo(combined);
+        if (dinfo.Exists && dinfo.LinkTarget != null)
+        {
+            var target = dinfo.ResolveLinkTarget(returnFinalTarget: true);
+            return target == null ? combined : RealPath(target.FullName);
+        }
+        return combined;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Quillmere.Platform.Core;
+
+namespace Quillmere.Platform.Storage;
+
+/// <summary>Persistent key-value store of strings, ints and floats, kept as one JSON file.
+/// A value has one type; reading it as another type gives the default, as the game expects.</summary>
+public sealed class SettingsStore
+{
+    private readonly string? _path;
+    private readonly Log _log;
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+
+    public SettingsStore(string? path, Log log)
+    {
+        _path = path;
+        _log = log;
+        Load();
+    }
+
+    /// <summary>True when a change has not been written yet.</summary>
+    public bool Dirty { get; private set; }
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(key)) Dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0) return;
+        _values.Clear();
+        Dirty = true;
+    }
+
+    private void Set(string key, object value)
+    {
+        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        _values[key] = value;
+        Dirty = true;
+    }
+
+    /// <summary>Writes the file atomically when something changed.</summary>
+    public void Save()
+    {
+        if (!Dirty || _path == null) { Dirty = false; return; }
+        var root = new JsonObject();
+        foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            root[k] = v switch
+            {
+                string s => new JsonObject { ["s"] = s },
+                int i => new JsonObject { ["i"] = i },
+                float f => new JsonObject { ["f"] = f.ToString("R", CultureInfo.InvariantCulture) },
+                _ => null,
+            };
+        }
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
+            Dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"settings not saved to {_path}: {e.Message}");
+        }
+    }
+
+    private void Load()
+    {
+        if (_path == null || !File.Exists(_path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllBytes(_path)) as JsonObject ?? throw new FormatException("not a JSON object");
+            foreach (var (k, node) in root)
+            {
+                if (node is not JsonObject o) throw new FormatException($"entry {k} is not an object");
+                if (o["s"] is JsonValue s) _values[k] = s.GetValue<string>();
+                else if (o["i"] is JsonValue i) _values[k] = i.GetValue<int>();
+                else if (o["f"] is JsonValue f) _values[k] = float.Parse(f.GetValue<string>(), CultureInfo.InvariantCulture);
+                else throw new FormatException($"entry {k} has no value");
+            }
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        {
+            _values.Clear();
+            string aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+            try { File.Move(_path, aside, overwrite: true); } catch (IOException) { }
+            _log.Error($"settings file {_path} is damaged ({e.Message}); kept as {aside}, starting with empty settings");
+        }
+    }
+}
