@@ -21,6 +21,7 @@ public static class Program
           --screenshot-dir DIR  where the script's screenshots go (default DATA/screenshots)
           --frames N            stop after N frames
           --assets DIR          the resource folder (default: found beside the program)
+          --scene N             start in scene N instead of 0 (development)
         """;
 
     public static int Main(string[] args)
@@ -61,7 +62,7 @@ public static class Program
             var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless };
             log.Info($"data {data.Root}, assets {resources.Root}, {(o.Headless ? "headless" : "window")}");
             GameSetup.RegisterScenes(engine);
-            engine.Boot(0);
+            engine.Boot(o.Scene ?? 0);
             GameLoop.Run(engine, backend, new LoopOptions(script, o.ScreenshotDir, o.Frames));
             audio.Dispose();
             return 0;
@@ -75,7 +76,7 @@ public static class Program
     }
 
     internal sealed record Options(string? DataDir, int? Width, int? Height, bool Headless, string? ScriptFile,
-        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help)
+        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null)
     {
         public static Options Parse(string[] args)
         {
@@ -100,6 +101,10 @@ public static class Program
                         o = o with { Frames = f };
                         break;
                     case "--assets": o = o with { AssetsDir = Next() }; break;
+                    case "--scene":
+                        if (!int.TryParse(Next(), out int sc) || sc < 0) throw new FormatException("--scene takes a scene number");
+                        o = o with { Scene = sc };
+                        break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     default: throw new FormatException($"unknown option {args[i]}");
                 }

@@ -1,0 +1,11 @@
+namespace Quillmere.Host;
+
+/// <summary>Every class that keeps process-wide values resets them here, so tests start clean.</summary>
+internal static class GameStatics
+{
+    public static void ResetAll()
+    {
+        Communication.ResetStatics();
+        Screens.Flow.ScreensControl.ResetStatics();
+    }
+}
