@@ -78,7 +78,16 @@ internal static class TextRaster
         return new Result(new RgbaImage(w, h, pixels), lines.Count);
     }
 
-    private sealed record ShapedRun(SKTypeface Face, ushort[] Glyphs, SKPoint[] Positions, float Width);
+    private sealed record ShapedRun(SKTypeface Face, ushort[] Glyphs, SKPoint[] Positions, float Width, string Text, uint[] Clusters);
+
+    /// <summary>The glyphs of one line in the order they are drawn, left to right, each with the character it came from.</summary>
+    internal static IReadOnlyList<(ushort Glyph, char Char)> GlyphsInDrawOrder(string line, FontFace face, FontLibrary fonts)
+    {
+        var result = new List<(ushort, char)>();
+        foreach (var run in Shape(line, face.Regular, 32, fonts, bold: false))
+            for (int i = 0; i < run.Glyphs.Length; i++) result.Add((run.Glyphs[i], run.Text[(int)run.Clusters[i]]));
+        return result;
+    }
 
     /// <summary>Breaks a paragraph into lines no wider than wrapWidth (0: one line), at spaces where there are any,
     /// else between characters (CJK and Thai text has no spaces), never before a combining mark.</summary>
@@ -173,15 +182,17 @@ internal static class TextRaster
         var pos = buffer.GlyphPositions;
         float k = px / (64f * 64f);
         var glyphs = new ushort[infos.Length];
+        var clusters = new uint[infos.Length];
         var points = new SKPoint[infos.Length];
         float x = 0;
         for (int i = 0; i < infos.Length; i++)
         {
             glyphs[i] = (ushort)infos[i].Codepoint;
+            clusters[i] = infos[i].Cluster;
             points[i] = new SKPoint(x + pos[i].XOffset * k, -pos[i].YOffset * k);
             x += pos[i].XAdvance * k;
         }
-        return new ShapedRun(face, glyphs, points, x);
+        return new ShapedRun(face, glyphs, points, x, text, clusters);
     }
 }
 

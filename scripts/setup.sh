@@ -1,0 +1,35 @@
+#!/usr/bin/env bash
+# Installs what the game and its tests need on a fresh Debian machine, then restores NuGet packages.
+# Usage: scripts/setup.sh [run|test]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+mode="${1:-test}"
+
+# Fonts for Thai, CJK and Korean; GL and X libraries for the raylib window; ALSA for sound;
+# Xvfb for the window tests and headless screenshots of a real window.
+packages=(fonts-noto-core fonts-thai-tlwg fonts-noto-cjk fonts-nanum fontconfig
+          libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
+if [[ "$mode" == "test" ]]; then packages+=(xvfb xauth); fi
+
+missing=()
+for p in "${packages[@]}"; do
+  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+done
+if (( ${#missing[@]} > 0 )); then
+  if [[ $(id -u) -eq 0 ]] && command -v apt-get >/dev/null; then
+    echo "setup: installing ${missing[*]}" >&2
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -qq >/dev/null
+    apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+    fc-cache -f >/dev/null 2>&1 || true
+  else
+    echo "setup: these packages are missing; install them as root (apt-get install ${missing[*]})" >&2
+    [[ "$mode" == "test" ]] && exit 1
+  fi
+fi
+
+if ! command -v dotnet >/dev/null; then
+  echo "setup: the .NET 10 SDK (dotnet) is needed and is not on PATH" >&2
+  exit 1
+fi
+dotnet restore Quillmere.sln -v q --nologo >/dev/null

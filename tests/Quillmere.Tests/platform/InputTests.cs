@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quillmere.Platform.Input;
+
+namespace Quillmere.Tests.Platform;
+
+public class InputTests
+{
+    [Fact]
+    public void Pointer_and_key_edges_come_from_levels()
+    {
+        var feed = new InputFeed();
+        feed.SetButton(0, true);
+        var a = feed.Next();
+        var b = feed.Next();
+        feed.SetButton(0, false);
+        var c = feed.Next();
+        Assert.Equal((1, 1, 0), (a.ButtonsHeld, a.ButtonsPressed, a.ButtonsReleased));
+        Assert.Equal((1, 0, 0), (b.ButtonsHeld, b.ButtonsPressed, b.ButtonsReleased));
+        Assert.Equal((0, 0, 1), (c.ButtonsHeld, c.ButtonsPressed, c.ButtonsReleased));
+
+        feed.TapKey(Key.Z);
+        var k1 = feed.Next();
+        var k2 = feed.Next();
+        Assert.Contains(Key.Z, k1.KeysPressed);
+        Assert.Contains(Key.Z, k2.KeysReleased);
+        Assert.Empty(feed.Next().KeysReleased);
+
+        feed.ClickWithinFrame(0); // pressed and released between two frames
+        var quick = feed.Next();
+        Assert.Equal((0, 1, 1), (quick.ButtonsHeld, quick.ButtonsPressed, quick.ButtonsReleased));
+    }
+
+    [Fact]
+    public void A_script_runs_its_commands_at_their_times_in_pixels_or_percentages()
+    {
+        var script = InputScript.Parse("""
+            # open and tap
+            wait 0.5
+            tap 50% 25%
+            wheel -2
+            key escape
+            screenshot one
+            quit
+            """);
+        var feed = new InputFeed();
+        var shots = new List<string>();
+        var frames = new List<InputSnapshot>();
+        for (double t = 0; t < 2 && !script.QuitRequested; t += 1 / 60.0)
+        {
+            script.Advance(t, feed, 400, 800, shots.Add);
+            frames.Add(feed.Next());
+        }
+        int down = frames.FindIndex(f => f.ButtonsPressed == 1);
+        int up = frames.FindIndex(f => f.ButtonsReleased == 1);
+        Assert.InRange(down * (1 / 60.0), 0.49, 0.52);
+        Assert.InRange((up - down) / 60.0, 0.09, 0.12);
+        Assert.Equal(new Vector2(200, 200), frames[down].PointerPosition);
+        Assert.Contains(frames, f => f.Wheel == -2);
+        Assert.Contains(frames, f => f.KeysPressed.Contains(Key.Back));
+        Assert.Equal(new[] { "one" }, shots);
+        Assert.True(script.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("jump 1 2", "unknown command")]
+    [InlineData("tap 10", "needs 2")]
+    [InlineData("wait soon", "not a number")]
+    [InlineData("key hyper", "unknown key")]
+    public void Bad_script_lines_are_reported_with_their_line(string line, string message)
+    {
+        var e = Assert.Throws<FormatException>(() =>
+        {
+            var s = InputScript.Parse("wait 0\n" + line);
+            var feed = new InputFeed();
+            for (int i = 0; i < 5; i++) s.Advance(i, feed, 100, 100, _ => { });
+        });
+        Assert.Contains("line 2", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+}
