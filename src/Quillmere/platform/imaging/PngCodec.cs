@@ -59,20 +59,72 @@ public static class PngCodec
         }
     }
 
-    /// <summary>Encodes as PNG with a fast setting: light compression, no row filtering search.</summary>
+    /// <summary>Encodes as an 8-bit RGBA PNG with the fastest zlib setting and no row filters: pictures here
+    /// are flat colours and lines, which compress well without them, and an undo snapshot must be cheap.
+    /// Rows are written top first straight from our bottom-first buffer, so nothing is copied.</summary>
     public static byte[] Encode(RgbaImage img, int zlibLevel = 1)
     {
-        var info = new SKImageInfo(img.Width, img.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var top = FlipRows(img.Pixels, img.Width, img.Height);
-        unsafe
+        var level = zlibLevel <= 1 ? System.IO.Compression.CompressionLevel.Fastest
+            : zlibLevel >= 8 ? System.IO.Compression.CompressionLevel.SmallestSize : System.IO.Compression.CompressionLevel.Optimal;
+        using var output = new MemoryStream(img.Width * img.Height / 4 + 1024);
+        output.Write(Signature);
+        Span<byte> header = stackalloc byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, img.Width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header[4..], img.Height);
+        header[8] = 8; header[9] = 6; header[10] = 0; header[11] = 0; header[12] = 0; // 8-bit RGBA, no interlace
+        WriteChunk(output, "IHDR"u8, header);
+        using (var idat = new MemoryStream(img.Width * img.Height / 4 + 1024))
         {
-            fixed (byte* p = top)
+            using (var z = new System.IO.Compression.ZLibStream(idat, level, leaveOpen: true))
             {
-                using var pm = new SKPixmap(info, (IntPtr)p, info.RowBytes);
-                var options = new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zlibLevel);
-                using var data = pm.Encode(options) ?? throw new InvalidOperationException("PNG encoding failed");
-                return data.ToArray();
+                int stride = img.Width * 4;
+                Span<byte> filter = stackalloc byte[1];
+                for (int y = img.Height - 1; y >= 0; y--)
+                {
+                    z.Write(filter);
+                    z.Write(img.Pixels, y * stride, stride);
+                }
             }
+            WriteChunk(output, "IDAT"u8, idat.GetBuffer().AsSpan(0, (int)idat.Length));
+        }
+        WriteChunk(output, "IEND"u8, ReadOnlySpan<byte>.Empty);
+        return output.ToArray();
+    }
+
+    private static ReadOnlySpan<byte> Signature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+
+    private static void WriteChunk(Stream s, ReadOnlySpan<byte> type, ReadOnlySpan<byte> data)
+    {
+        Span<byte> buf = stackalloc byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(buf, data.Length);
+        s.Write(buf);
+        s.Write(type);
+        s.Write(data);
+        uint crc = Crc32.Update(Crc32.Update(0xFFFFFFFFu, type), data) ^ 0xFFFFFFFFu;
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(buf, crc);
+        s.Write(buf);
+    }
+
+    private static class Crc32
+    {
+        private static readonly uint[] Table = Build();
+
+        private static uint[] Build()
+        {
+            var t = new uint[256];
+            for (uint n = 0; n < 256; n++)
+            {
+                uint c = n;
+                for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+                t[n] = c;
+            }
+            return t;
+        }
+
+        public static uint Update(uint crc, ReadOnlySpan<byte> data)
+        {
+            foreach (byte b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            return crc;
         }
     }
 

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
 
 namespace Quillmere.Platform.Rendering;
 
@@ -21,6 +22,7 @@ public sealed class FontLibrary
     private static readonly string[] ThaiCandidates = { "Noto Sans Thai", "Noto Sans Thai UI", "Loma", "Garuda", "Waree", "Norasi", "Sarabun" };
     private readonly Dictionary<(int, bool), SKTypeface?> _fallbacks = new();
     private readonly SKFontManager _manager = SKFontManager.Default;
+    private readonly Dictionary<SKTypeface, HarfBuzzSharp.Font> _shapers = new();
 
     public FontLibrary()
     {
@@ -41,6 +43,20 @@ public sealed class FontLibrary
         }
         var any = _manager.MatchCharacter(probe) ?? SKTypeface.Default;
         return new FontFace(role, any, _manager.MatchFamily(any.FamilyName, SKFontStyle.Bold) ?? any);
+    }
+
+    /// <summary>The HarfBuzz font of a face, scaled so positions come out in 1/4096 of the em.</summary>
+    internal HarfBuzzSharp.Font ShaperFor(SKTypeface face)
+    {
+        lock (_shapers)
+        {
+            if (_shapers.TryGetValue(face, out var hb)) return hb;
+            using var blob = face.OpenStream(out int index).ToHarfBuzzBlob();
+            hb = new HarfBuzzSharp.Font(new HarfBuzzSharp.Face(blob, index));
+            hb.SetScale(64 * 64, 64 * 64);
+            _shapers[face] = hb;
+            return hb;
+        }
     }
 
     /// <summary>A face that has a glyph for the code point, preferring the given one.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using HarfBuzzSharp;
 using SkiaSharp;
-using SkiaSharp.HarfBuzz;
 using Quillmere.Platform.Imaging;
 
 namespace Quillmere.Platform.Rendering;
@@ -12,8 +11,6 @@ namespace Quillmere.Platform.Rendering;
 internal static class TextRaster
 {
     public sealed record Result(RgbaImage Image, int LineCount);
-
-    private static readonly Dictionary<SKTypeface, HarfBuzzSharp.Font> HbFonts = new();
 
     public static Result? Render(string text, FontFace face, bool bold, int pixelSize, int wrapWidth, TextAlign align, FontLibrary fonts)
     {
@@ -150,7 +147,7 @@ internal static class TextRaster
                 if (!mark && !neutral && fonts.FaceFor(primary, cp, bold) != face) break;
                 j += char.IsHighSurrogate(line[j]) && j + 1 < line.Length ? 2 : 1;
             }
-            runs.Add(ShapeRun(line[i..j], face, px));
+            runs.Add(ShapeRun(line[i..j], face, px, fonts));
             i = j;
         }
         return runs;
@@ -159,20 +156,9 @@ internal static class TextRaster
     private static int CodePoint(string s, int i) =>
         char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]) ? char.ConvertToUtf32(s[i], s[i + 1]) : s[i];
 
-    private static ShapedRun ShapeRun(string text, SKTypeface face, int px)
+    private static ShapedRun ShapeRun(string text, SKTypeface face, int px, FontLibrary fonts)
     {
-        HarfBuzzSharp.Font hb;
-        lock (HbFonts)
-        {
-            if (!HbFonts.TryGetValue(face, out hb!))
-            {
-                using var blob = face.OpenStream(out int index).ToHarfBuzzBlob();
-                var hbFace = new Face(blob, index);
-                hb = new HarfBuzzSharp.Font(hbFace);
-                hb.SetScale(64 * 64, 64 * 64);
-                HbFonts[face] = hb;
-            }
-        }
+        var hb = fonts.ShaperFor(face);
         using var buffer = new HarfBuzzSharp.Buffer();
         buffer.AddUtf16(text);
         buffer.GuessSegmentProperties();
