@@ -11,18 +11,30 @@ internal static class SoundForge
     public static void Run(string assets)
     {
         string dir = Path.Combine(assets, "sounds");
-        Write(dir, "click.wav", Click(), Rate);
-        Write(dir, "fill.wav", Fill(), Rate);
-        Write(dir, "opened.wav", Opened(), Rate);
-        Write(dir, "pen.wav", PenTick(), Rate);
-        Write(dir, "music.wav", Music.Render(), Music.Rate);
-    }
-
-    private static void Write(string dir, string name, double[] buf, int rate)
-    {
-        WriteWav(Path.Combine(dir, name), buf, rate);
-        double peak = buf.Max(Math.Abs);
-        Console.WriteLine($"sounds: {name} {buf.Length / (double)rate:0.000} s, peak {20 * Math.Log10(peak):0.0} dBFS");
+        var lines = new List<string>
+        {
+            "# Sounds",
+            "",
+            "Synthesised by `dotnet run --project tools/Quillmere.ArtForge -- sounds` (tools/Quillmere.ArtForge/sounds/);",
+            "16-bit PCM mono WAV, peaks at -6 dBFS, the same bytes on every run.",
+            "",
+            "| File | Sound slot | Rate | Length | Peak | What |",
+            "|---|---|---|---|---|---|",
+        };
+        void Write(string name, string slot, string what, double[] buf, int rate)
+        {
+            WriteWav(Path.Combine(dir, name), buf, rate);
+            double peak = 20 * Math.Log10(buf.Max(Math.Abs));
+            double seconds = buf.Length / (double)rate;
+            Console.WriteLine($"sounds: {name} {seconds:0.000} s, peak {peak:0.0} dBFS");
+            lines.Add($"| `{name}` | {slot} | {rate} Hz | {seconds:0.000} s | {peak:0.0} dBFS | {what} |");
+        }
+        Write("click.wav", "0, button click", "a soft short pop", Click(), Rate);
+        Write("fill.wav", "1, region filled", "a soft paint bloop with a hush of splash", Fill(), Rate);
+        Write("music.wav", "2, music loop", "12 bars in C major at 90 BPM: pad, bass and a music-box tune; loops without a seam (set the source to repeat)", Music.Render(), Music.Rate);
+        Write("opened.wav", "4, picture opened", "a gentle three-note chime", Opened(), Rate);
+        Write("pen.wav", "5, pen tap", "a tiny soft pluck", PenTick(), Rate);
+        File.WriteAllText(Path.Combine(dir, "README.md"), string.Join("\n", lines) + "\n");
     }
 
     /// <summary>A soft pop: a short tone gliding down, rounded at both ends.</summary>

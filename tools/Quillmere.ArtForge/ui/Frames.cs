@@ -108,21 +108,19 @@ internal static class Frames
         using (var f = Fill(PeachSoft)) c.DrawCircle(-18, 150, 74, f);
         using (var f = Fill(ButterSoft)) c.DrawCircle(138, -14, 60, f);
         using (var f = Fill(new SKColor(0xA9, 0xDA, 0xD2))) c.DrawCircle(10, 0, 74, f);
-        // a crayon squiggle along the edge of the big blob
+        // a dotted crayon trail around the big blob
         using (var line = Stroke(Coral, 7))
         {
-            var w = new SKPath();
-            w.MoveTo(22, 186);
-            w.CubicTo(60, 176, 70, 140, 110, 136);
-            w.CubicTo(150, 132, 150, 96, 172, 70);
-            w.CubicTo(184, 56, 200, 40, 214, 22);
-            c.DrawPath(w, line);
+            line.PathEffect = SKPathEffect.CreateDash([0.1f, 16], 0);
+            var arc = new SKPath();
+            arc.AddArc(new SKRect(20 - 152, 10 - 152, 20 + 152, 10 + 152), 8, 84);
+            c.DrawPath(arc, line);
         }
         var pen = new IconPen(c, SKMatrix.Identity, Sun, SunDark);
-        pen.Draw(Star(190, 118, 18, 5, 0.5f));
-        pen.Draw(Circle(86, 206, 9), Teal, TealDark);
-        pen.Draw(Circle(226, 70, 7), Coral, CoralDark);
-        pen.Draw(Circle(140, 182, 5), LilacSoft, PlumDark);
+        pen.Draw(Star(150, 130, 18, 5, 0.5f, -80));
+        pen.Draw(Circle(66, 210, 8), Teal, TealDark);
+        pen.Draw(Circle(206, 66, 7), Teal, TealDark);
+        pen.Draw(Circle(196, 150, 5), LilacSoft, PlumDark);
         cat.Save(s, "ui/corner.png", "Screen decoration",
             "corner ornament, drawn for the top-left corner; mirror it for the other three (coska_*)");
     }

@@ -131,16 +131,16 @@ internal static class Icons
 
     public static void Eyedropper(IconPen p)
     {
-        var rot = SKMatrix.CreateRotationDegrees(45);
-        var bulb = Transformed(RoundRect(-12, -50, 24, 32, 12), rot);
-        var collar = Transformed(RoundRect(-19, -24, 38, 11, 5), rot);
-        var tube = Transformed(Union(RoundRect(-8, -14, 16, 46, 5), Thick(Polygon((-7, 30), (7, 30), (0, 42)), 4)), rot);
+        var rot = SKMatrix.CreateTranslation(0, 4).PostConcat(SKMatrix.CreateRotationDegrees(45)).PostConcat(SKMatrix.CreateScale(1.12f, 1.12f));
+        var bulb = Transformed(RoundRect(-14, -50, 28, 32, 14), rot);
+        var collar = Transformed(RoundRect(-20, -24, 40, 12, 5), rot);
+        var tube = Transformed(Union(RoundRect(-10, -14, 20, 42, 6), Thick(Polygon((-8, 26), (8, 26), (0, 40)), 5)), rot);
         p.Draw(tube, Cream, p.Line);
-        using var ink = Transformed(RoundRect(-5, 6, 10, 24, 4), rot);
+        using var ink = Transformed(RoundRect(-5, 4, 10, 24, 4), rot);
         p.Draw(ink, Coral, CoralDark);
         p.Draw(bulb, Coral, CoralDark);
         p.Draw(collar);
-        p.Draw(Circle(-34, 36, 7), Coral, CoralDark);
+        p.Draw(Circle(-38, 40, 7), Coral, CoralDark);
     }
 
     public static void Palette(IconPen p)

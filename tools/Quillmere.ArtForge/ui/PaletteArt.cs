@@ -196,7 +196,7 @@ internal static class PaletteArt
         }
         using (var s = Surface(IndSize, IndSize))
         {
-            using var f = Fill(new SKColor(0x8C, 0x8C, 0x8C));
+            using var f = Fill(new SKColor(0xAA, 0xAA, 0xAA));
             s.Canvas.DrawPath(HalfRing(false), f);
             cat.Save(s, "ui/shade_half_circle_bottom.png", "Colour indicator", "indicator: lower half ring, grey so the tint gives a darker shade");
         }

@@ -6,6 +6,13 @@ internal static class UiForge
 {
     public static void Run(string assets)
     {
+        // start from empty folders so a renamed or dropped image never lingers
+        foreach (var folder in new[] { "ui", "CrossPromoImages" })
+        {
+            string dir = Path.Combine(assets, folder);
+            if (!Directory.Exists(dir)) continue;
+            foreach (var png in Directory.GetFiles(dir, "*.png", SearchOption.AllDirectories)) File.Delete(png);
+        }
         var cat = new Catalogue(assets);
         Buttons.Run(cat);
         PaletteArt.Run(cat);
@@ -20,6 +27,7 @@ internal static class UiForge
         UiSheet.Write(cat, Path.Combine(sheets, "ui_flags.png"), "Flags");
         UiSheet.Write(cat, Path.Combine(sheets, "ui_promo.png"), "Cross-promotion");
         UiPreview.Write(Path.Combine(assets, "ui"), Path.Combine(sheets, "ui_tinted.png"));
+        UiPreview.WriteMock(Path.Combine(assets, "ui"), Path.Combine(sheets, "ui_mock.png"));
         Console.WriteLine($"ui: {cat.Entries.Count} images");
     }
 }

@@ -49,6 +49,79 @@ internal static class UiPreview
         SavePng(surf, path);
     }
 
+    /// <summary>A rough paint screen and library at 2x phone size, to judge sizes and harmony together.</summary>
+    public static void WriteMock(string ui, string path)
+    {
+        const int w = 1080, h = 1920;
+        using var surf = Surface(w * 2 + 40, h);
+        var c = surf.Canvas;
+        c.Clear(new SKColor(0xDD, 0xD8, 0xD0));
+        for (int screen = 0; screen < 2; screen++)
+        {
+            c.Save();
+            c.Translate(screen * (w + 40), 0);
+            c.ClipRect(new SKRect(0, 0, w, h));
+            c.Clear(Paper);
+            using var corner = SKImage.FromEncodedData(Path.Combine(ui, "corner.png"));
+            foreach (var (sx, sy) in new[] { (1, 1), (-1, 1), (1, -1), (-1, -1) })
+            {
+                c.Save();
+                c.Translate(sx > 0 ? 0 : w, sy > 0 ? 0 : h);
+                c.Scale(sx, sy);
+                c.DrawImage(corner, 0, 0);
+                c.Restore();
+            }
+            if (screen == 0) PaintMock(c, ui, w, h); else LibraryMock(c, ui, w, h);
+            c.Restore();
+        }
+        SavePng(surf, path);
+    }
+
+    private static void PaintMock(SKCanvas c, string ui, int w, int h)
+    {
+        string[] header = ["back", "undo", "share", "music_on", "settings"];
+        for (int i = 0; i < header.Length; i++) Draw(c, ui, header[i], 40 + i * 210, 30, null);
+        using (var card = Fill(White)) { card.ImageFilter = DropShadow(6, 8); c.DrawRoundRect(new SKRect(60, 220, w - 60, 1320), 40, 40, card); }
+        Draw(c, ui, "tutorial_tap", 420, 600, null);
+        Draw(c, ui, "palette_chooser", 40, 1350, null);
+        Draw(c, ui, "eyedropper", 880, 1350, null);
+        foreach (var n in new[] { "color_bg_active", "shade_half_circle_top", "shade_half_circle_bottom" })
+            Draw(c, ui, n, 444, 1330, Samples[4]);
+        Draw(c, ui, "indicator_frame", 444, 1330, null);
+        for (int i = 0; i < 10; i++)
+        {
+            Draw(c, ui, i == 4 ? "pen_selected" : "pen_color", 20 + i * 104, 1540, Samples[i % Samples.Length]);
+            Draw(c, ui, "pen_frame", 20 + i * 104, 1540, null);
+        }
+        Draw(c, ui, "arrow_left", 0, 1760, null);
+        Draw(c, ui, "arrow_right", w - 160, 1760, null);
+        for (int i = 0; i < 24; i++) Draw(c, ui, i == 3 ? "nav_dot_on" : "nav_dot_off", 252 + i * 24, 1820, null);
+    }
+
+    private static void LibraryMock(SKCanvas c, string ui, int w, int h)
+    {
+        Draw(c, ui, "settings", 40, 30, null);
+        Draw(c, ui, "more_apps", w - 200, 30, null);
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i % 2 == 0 ? 80 : 580, y = 240 + (i / 2) * 520;
+            using var card = Fill(White);
+            card.ImageFilter = DropShadow(6, 8);
+            c.DrawRoundRect(new SKRect(x, y, x + 420, y + 480), 40, 40, card);
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            using var img = SKImage.FromEncodedData(Path.Combine(ui, "..", "CrossPromoImages", $"{i}.png"));
+            c.DrawImage(img, SKRect.Create(162 + i * 500, 1290, 256, 256));
+        }
+        using var bar = SKImage.FromEncodedData(Path.Combine(ui, "tabbar_bg.png"));
+        using (var p = new SKPaint())
+            c.DrawImageLattice(bar, new SKLattice { XDivs = [64, 192], YDivs = [80, 112] }, new SKRect(0, h - 220, w, h), SKFilterMode.Linear, p);
+        Draw(c, ui, "tab_highlight", 170, h - 160, null);
+        Draw(c, ui, "tab_library", 218, h - 160, null);
+        Draw(c, ui, "tab_myworks", 734, h - 160, null);
+    }
+
     private static void Draw(SKCanvas c, string ui, string name, float x, float y, SKColor? tint) =>
         DrawScaled(c, ui, name, x, y, 1, tint);
 

@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 /// <summary>One big picture of the whole kit, each image on a faint checkerboard with its name below.</summary>
 internal static class UiSheet
 {
-    private const int Cell = 250, Thumb = 216, Label = 26, Cols = 8;
+    private const int Cell = 250, Thumb = 216, Label = 26, Cols = 10;
 
     public static void Write(Catalogue cat, string path, string? group = null)
     {
