@@ -121,6 +121,7 @@ internal static class PictureForge
             if (sum <= limit) g = 0;
             grey[i] = g;
         }
+        int pinched = ClosePinches(grey, w, h);
         var labels = Regions.Label(grey, w, h, g => g != 0, out var sizes);
         int regions = 0, sealedCount = 0, sealedPx = 0;
         var seal = new bool[sizes.Length];
@@ -135,7 +136,31 @@ internal static class PictureForge
             px[i * 4] = px[i * 4 + 1] = px[i * 4 + 2] = g; px[i * 4 + 3] = 255;
         }
         System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
-        return new Stats(regions, sealedCount, sealedPx);
+        return new Stats(regions, sealedCount, sealedPx + pinched);
+    }
+
+    /// <summary>
+    /// The canvas's scanline fill also enters a pixel diagonal to a filled one when the two touch only
+    /// at a corner (2 x 2 checkerboard of line and paper), so two regions would bleed into each other
+    /// there. Such corner contacts are closed by inking both paper pixels; repeated until none is left.
+    /// </summary>
+    private static int ClosePinches(byte[] grey, int w, int h)
+    {
+        int inked = 0;
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            for (int y = 0; y + 1 < h; y++)
+                for (int x = 0; x + 1 < w; x++)
+                {
+                    int k = y * w + x;
+                    bool a = grey[k] != 0, b = grey[k + 1] != 0, c = grey[k + w] != 0, d = grey[k + w + 1] != 0;
+                    if (a && d && !b && !c) { grey[k] = grey[k + w + 1] = 0; inked += 2; changed = true; }
+                    else if (b && c && !a && !d) { grey[k + 1] = grey[k + w] = 0; inked += 2; changed = true; }
+                }
+        }
+        return inked;
     }
 
     public static void WritePng(SKBitmap bmp, string path)
