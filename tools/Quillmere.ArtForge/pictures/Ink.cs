@@ -103,21 +103,24 @@ internal static class Ink
         return p;
     }
 
-    /// <summary>A puffy cloud of n bumps along a baseline from x0 to x1 at y, bumps of height h.</summary>
+    /// <summary>A puffy cloud sitting on a baseline from x0 to x1 at y, about h high: a union of round puffs.</summary>
     public static SKPath Cloud(float x0, float x1, float y, float h)
     {
-        var p = new SKPath();
-        int n = Math.Max(3, (int)((x1 - x0) / (h * 0.9f)));
-        float step = (x1 - x0) / n;
-        p.MoveTo(x0, y);
+        float w = x1 - x0;
+        var cloud = new SKPath();
+        cloud.AddRoundRect(new SKRoundRect(new SKRect(x0, y - h * 0.5f, x1, y), h * 0.25f));
+        int n = Math.Max(2, (int)Math.Round(w / (h * 0.8f)));
         for (int i = 0; i < n; i++)
         {
-            float a = x0 + i * step, b = a + step;
-            float lift = h * (i == 0 || i == n - 1 ? 0.75f : 1.1f - 0.25f * Math.Abs(i - (n - 1) / 2f) / n * 2);
-            p.CubicTo(a - step * 0.1f, y - lift, b + step * 0.1f, y - lift, b, y);
+            float t = (i + 0.5f) / n;
+            float bump = (float)Math.Sin(t * Math.PI); // tallest puffs in the middle
+            float r = h * (0.3f + 0.22f * bump);
+            using var puff = new SKPath();
+            puff.AddCircle(x0 + w * (0.08f + 0.84f * t), y - h * 0.45f - h * 0.2f * bump, r);
+            using var merged = cloud.Op(puff, SKPathOp.Union);
+            if (merged != null) { cloud.Reset(); cloud.AddPath(merged); }
         }
-        p.Close();
-        return p;
+        return cloud;
     }
 
     /// <summary>A sun with a round face and n rounded triangular rays.</summary>
@@ -125,8 +128,8 @@ internal static class Ink
     {
         for (int i = 0; i < rays; i++)
         {
-            double a = i * 2 * Math.PI / rays, w = Math.PI / rays * 0.55;
-            float r0 = r * 1.12f, r1 = r * 1.55f;
+            double a = i * 2 * Math.PI / rays, w = Math.PI / rays * 0.75;
+            float r0 = r * 0.9f, r1 = r * 1.55f; // ray bases tuck under the face: no slivers between
             var p = new SKPath();
             p.MoveTo(cx + (float)(r0 * Math.Cos(a - w)), cy + (float)(r0 * Math.Sin(a - w)));
             p.LineTo(cx + (float)(r1 * Math.Cos(a)), cy + (float)(r1 * Math.Sin(a)));
@@ -164,20 +167,94 @@ internal static class Ink
         if (vein) Stroke(c, $"M {x0 + dx * 0.12f} {y0 + dy * 0.12f} L {x0 + dx * 0.72f} {y0 + dy * 0.72f}", line);
     }
 
-    /// <summary>Tufts of grass standing on a ground line at y, from x0 to x1.</summary>
+    /// <summary>Tufts of grass standing on y, spread from x0 to x1; each tuft is one small closed shape.</summary>
     public static void Grass(SKCanvas c, float x0, float x1, float y, float h, SKPaint line)
     {
-        var p = new SKPath();
-        float step = h * 0.55f;
-        p.MoveTo(x0, y);
-        bool up = true;
-        for (float x = x0 + step / 2; x < x1; x += step / 2, up = !up)
+        float step = h * 1.7f;
+        int n = Math.Max(1, (int)((x1 - x0) / step));
+        float gap = (x1 - x0) / n;
+        for (int i = 0; i < n; i++) Tuft(c, x0 + gap * (i + 0.5f), y, h, line);
+    }
+
+    /// <summary>One tuft of three blades on the ground at (x, y).</summary>
+    public static void Tuft(SKCanvas c, float x, float y, float h, SKPaint line)
+    {
+        float u = h / 10;
+        Shape(c, $"M {x - 5 * u} {y} Q {x - 5 * u} {y - 4 * u} {x - 11 * u} {y - 8 * u} Q {x - 5 * u} {y - 6 * u} {x - 2.5f * u} {y - 2.5f * u} " +
+                 $"Q {x - 3 * u} {y - 8 * u} {x - 1 * u} {y - 12 * u} Q {x + 1.5f * u} {y - 7 * u} {x + 1.5f * u} {y - 2.5f * u} " +
+                 $"Q {x + 5 * u} {y - 7 * u} {x + 10 * u} {y - 9 * u} Q {x + 5 * u} {y - 4 * u} {x + 5 * u} {y} Z", line);
+    }
+
+    /// <summary>
+    /// Draws a pattern (stripes, spots, a tail tip) clipped to a shape, then outlines the shape again so
+    /// every pattern line ends exactly on the outline and nothing is left open.
+    /// </summary>
+    public static void Inside(SKCanvas c, SKPath shape, SKPaint line, Action pattern)
+    {
+        c.Save();
+        c.ClipPath(shape, SKClipOperation.Intersect, true);
+        pattern();
+        c.Restore();
+        c.DrawPath(shape, line);
+    }
+
+    /// <summary>Fills and outlines a shape, then draws a clipped pattern inside it.</summary>
+    public static void Shape(SKCanvas c, SKPath p, SKPaint line, Action pattern)
+    {
+        c.DrawPath(p, White);
+        Inside(c, p, line, pattern);
+    }
+
+    public static SKPath Union(params SKPath[] parts)
+    {
+        var acc = new SKPath();
+        foreach (var part in parts)
         {
-            if (up) p.QuadTo(x - step * 0.1f, y - h * 0.5f, x + step * 0.05f, y - h);
-            else p.QuadTo(x, y - h * 0.3f, x, y);
+            using var merged = acc.Op(part, SKPathOp.Union);
+            if (merged != null) { acc.Reset(); acc.AddPath(merged); }
+            part.Dispose();
         }
-        p.LineTo(x1, y);
-        Stroke(c, p, line);
-        p.Dispose();
+        return acc;
+    }
+
+    public static SKPath CirclePath(float x, float y, float r) { var p = new SKPath(); p.AddCircle(x, y, r); return p; }
+    public static SKPath OvalPath(float cx, float cy, float rx, float ry) { var p = new SKPath(); p.AddOval(new SKRect(cx - rx, cy - ry, cx + rx, cy + ry)); return p; }
+
+    /// <summary>A circle with n round bumps on its rim: manes, bushes, flower heads, tree crowns.</summary>
+    public static SKPath Scallop(float cx, float cy, float r, int bumps, float bumpR, float rotDeg = 0)
+    {
+        var parts = new List<SKPath> { CirclePath(cx, cy, r) };
+        for (int i = 0; i < bumps; i++)
+        {
+            double a = (rotDeg + i * 360.0 / bumps) * Math.PI / 180;
+            parts.Add(CirclePath(cx + (float)(r * Math.Cos(a)), cy + (float)(r * Math.Sin(a)), bumpR));
+        }
+        return Union(parts.ToArray());
+    }
+
+    /// <summary>A crescent moon: a disc minus a shifted disc.</summary>
+    public static SKPath Crescent(float cx, float cy, float r, float shift)
+    {
+        using var a = CirclePath(cx, cy, r);
+        using var b = CirclePath(cx + shift, cy - shift * 0.4f, r * 0.92f);
+        return a.Op(b, SKPathOp.Difference) ?? new SKPath();
+    }
+
+    public static SKPath Heart(float cx, float cy, float s)
+        => P($"M {cx} {cy + s * 0.9f} C {cx - s * 1.2f} {cy + s * 0.1f} {cx - s * 0.9f} {cy - s * 0.9f} {cx} {cy - s * 0.35f} " +
+             $"C {cx + s * 0.9f} {cy - s * 0.9f} {cx + s * 1.2f} {cy + s * 0.1f} {cx} {cy + s * 0.9f} Z");
+
+    /// <summary>A teardrop pointing up, centred on its round part.</summary>
+    public static SKPath Drop(float cx, float cy, float r)
+        => P($"M {cx} {cy - r * 2.2f} C {cx + r * 0.5f} {cy - r} {cx + r} {cy - r * 0.6f} {cx + r} {cy} A {r} {r} 0 0 1 {cx - r} {cy} " +
+             $"C {cx - r} {cy - r * 0.6f} {cx - r * 0.5f} {cy - r} {cx} {cy - r * 2.2f} Z");
+
+    /// <summary>A wavy line from x0 to x1 around y (open: use it as a closed boundary only edge to edge).</summary>
+    public static string WavePath(float x0, float x1, float y, float amp, float length)
+    {
+        var sb = new System.Text.StringBuilder($"M {x0} {y}");
+        for (float x = x0; x < x1; x += length)
+            sb.Append($" Q {x + length / 4} {y - amp} {x + length / 2} {y} Q {x + length * 3 / 4} {y + amp} {x + length} {y}");
+        return sb.ToString();
     }
 }
