@@ -257,4 +257,56 @@ internal static class Ink
             sb.Append($" Q {x + length / 4} {y - amp} {x + length / 2} {y} Q {x + length * 3 / 4} {y + amp} {x + length} {y}");
         return sb.ToString();
     }
+
+    /// <summary>
+    /// A tapering limb along a centre line: width w0 at the start, w1 at the end, round at the thin end.
+    /// For tentacles, tails, trunks and stems.
+    /// </summary>
+    public static SKPath TaperPath(string svg, float w0, float w1)
+    {
+        using var centre = P(svg);
+        using var measure = new SKPathMeasure(centre, false);
+        float len = measure.Length;
+        const int n = 96;
+        var left = new SKPoint[n + 1];
+        var right = new SKPoint[n + 1];
+        SKPoint endPos = default, endTan = default;
+        for (int i = 0; i <= n; i++)
+        {
+            float t = i / (float)n;
+            measure.GetPositionAndTangent(len * t, out var pos, out var tan);
+            float hw = (w0 + (w1 - w0) * t) / 2;
+            left[i] = new SKPoint(pos.X - tan.Y * hw, pos.Y + tan.X * hw);
+            right[i] = new SKPoint(pos.X + tan.Y * hw, pos.Y - tan.X * hw);
+            if (i == n) { endPos = pos; endTan = tan; }
+        }
+        var p = new SKPath();
+        p.MoveTo(left[0]);
+        for (int i = 1; i <= n; i++) p.LineTo(left[i]);
+        // Round tip: a half circle around the end point.
+        float r = w1 / 2;
+        p.ArcTo(new SKRect(endPos.X - r, endPos.Y - r, endPos.X + r, endPos.Y + r),
+            (float)(Math.Atan2(left[n].Y - endPos.Y, left[n].X - endPos.X) * 180 / Math.PI), -180, false);
+        for (int i = n; i >= 0; i--) p.LineTo(right[i]);
+        p.Close();
+        var simple = p.Simplify();
+        if (simple == null) return p;
+        p.Dispose();
+        return simple;
+    }
+
+    public static void Taper(SKCanvas c, string svg, float w0, float w1, SKPaint line)
+    {
+        using var p = TaperPath(svg, w0, w1);
+        Shape(c, p, line);
+    }
+
+    /// <summary>A point and the unit normal at fraction t along a centre line.</summary>
+    public static (SKPoint Pos, SKPoint Normal) Along(string svg, float t)
+    {
+        using var centre = P(svg);
+        using var measure = new SKPathMeasure(centre, false);
+        measure.GetPositionAndTangent(measure.Length * t, out var pos, out var tan);
+        return (pos, new SKPoint(-tan.Y, tan.X));
+    }
 }
