@@ -69,21 +69,16 @@ internal static class Ink
         c.DrawRoundRect(rr, White); c.DrawRoundRect(rr, line);
     }
 
-    /// <summary>A friendly eye: white, outlined, with a black pupil and a white glint.</summary>
+    /// <summary>A friendly eye: white, outlined, with a black pupil (a glint would be too small to fill).</summary>
     public static void Eye(SKCanvas c, float x, float y, float r, SKPaint line, float lookX = 0, float lookY = 0)
     {
         Circle(c, x, y, r, line);
         float pr = r * 0.55f;
         Dot(c, x + lookX * r * 0.3f, y + lookY * r * 0.3f, pr);
-        c.DrawCircle(x + lookX * r * 0.3f - pr * 0.35f, y + lookY * r * 0.3f - pr * 0.35f, pr * 0.32f, White);
     }
 
-    /// <summary>A solid eye (black oval with glint), for small faces.</summary>
-    public static void BeadEye(SKCanvas c, float x, float y, float r)
-    {
-        Dot(c, x, y, r);
-        c.DrawCircle(x - r * 0.35f, y - r * 0.35f, r * 0.35f, White);
-    }
+    /// <summary>A solid black eye, for small faces.</summary>
+    public static void BeadEye(SKCanvas c, float x, float y, float r) => Dot(c, x, y, r);
 
     public static void Smile(SKCanvas c, float x, float y, float w, float depth, SKPaint line)
         => Stroke(c, $"M {x - w / 2} {y} Q {x} {y + depth} {x + w / 2} {y}", line);
@@ -126,10 +121,11 @@ internal static class Ink
     /// <summary>A sun with a round face and n rounded triangular rays.</summary>
     public static void Sun(SKCanvas c, float cx, float cy, float r, int rays, SKPaint line, bool face = true)
     {
+        rays = Math.Min(rays, 9); // fewer, chunkier rays stay big enough to colour at 512 px
         for (int i = 0; i < rays; i++)
         {
-            double a = i * 2 * Math.PI / rays, w = Math.PI / rays * 0.75;
-            float r0 = r * 0.9f, r1 = r * 1.55f; // ray bases tuck under the face: no slivers between
+            double a = i * 2 * Math.PI / rays, w = Math.PI / rays * 0.85;
+            float r0 = r * 0.9f, r1 = r * 1.7f; // ray bases tuck under the face: no slivers between
             var p = new SKPath();
             p.MoveTo(cx + (float)(r0 * Math.Cos(a - w)), cy + (float)(r0 * Math.Sin(a - w)));
             p.LineTo(cx + (float)(r1 * Math.Cos(a)), cy + (float)(r1 * Math.Sin(a)));

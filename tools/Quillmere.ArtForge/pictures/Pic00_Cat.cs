@@ -18,7 +18,7 @@ internal static class Pic00
         // Window with a cloud and the sun.
         Ink.RoundRect(c, 70, 80, 380, 400, 14, line);
         Ink.RoundRect(c, 95, 105, 355, 375, 8, line);
-        Ink.Sun(c, 290, 180, 38, 8, line, face: false);
+        Ink.Circle(c, 295, 175, 40, line);
         using (var cloud = Ink.Cloud(112, 212, 345, 45)) Ink.Shape(c, cloud, line);
         Ink.Line(c, 225, 105, 225, 375, line);
         Ink.Line(c, 95, 240, 355, 240, line);

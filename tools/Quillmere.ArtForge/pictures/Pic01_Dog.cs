@@ -61,7 +61,7 @@ internal static class Pic01
         Ink.Shape(c, "M 840 860 L 960 860 L 935 930 L 865 930 Z", line);
         Ink.Oval(c, 900, 860, 60, 14, line);
         Ink.Grass(c, 30, 200, 840, 36, line);
-        Ink.Grass(c, 820, 980, 960, 30, line);
+        Ink.Grass(c, 700, 800, 950, 34, line);
         Ink.Flower(c, 470, 950, 34, line);
         Ink.Flower(c, 100, 930, 30, line, 6);
     }

@@ -30,7 +30,7 @@ internal static class Pic10
     {
         using var bold = Ink.Bold(line, 1.4f);
 
-        Ink.Sun(c, 110, 110, 50, 9, line, face: false);
+        Ink.Sun(c, 125, 125, 58, 9, line, face: false);
         using (var cl = Ink.Cloud(720, 940, 130, 55)) Ink.Shape(c, cl, line);
         Ink.Shape(c, "M -10 780 Q 300 730 600 770 Q 800 740 1010 770 L 1010 1010 L -10 1010 Z", line);
 

@@ -77,7 +77,7 @@ internal static class PictureForge
     public readonly record struct Stats(int Regions, int Sealed, int SealedPx);
 
     /// <summary>Draws one picture at a target size and seals it; the result is opaque grey line art.</summary>
-    public static SKBitmap Render(Picture pic, Target t, out Stats stats)
+    public static SKBitmap Render(Picture pic, Target t, out Stats stats, bool[]? inked = null)
     {
         var info = new SKImageInfo(t.Size, t.Size, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var bmp = new SKBitmap(info);
@@ -99,7 +99,7 @@ internal static class PictureForge
             using var framePaint = Ink.Bold(line, 1.2f);
             canvas.DrawRoundRect(frame, framePaint);
         }
-        stats = Seal(bmp, t);
+        stats = Seal(bmp, t, inked);
         return bmp;
     }
 
@@ -108,7 +108,7 @@ internal static class PictureForge
     /// grey values within a hair of the threshold are pushed to black (so float rounding cannot flip
     /// them), and every 4-connected non-outline region smaller than the target's SealPx is painted black.
     /// </summary>
-    public static Stats Seal(SKBitmap bmp, Target t)
+    public static Stats Seal(SKBitmap bmp, Target t, bool[]? inked = null)
     {
         int w = bmp.Width, h = bmp.Height, n = w * h;
         byte[] px = bmp.Bytes; // a copy, written back below
@@ -133,6 +133,7 @@ internal static class PictureForge
         for (int i = 0; i < n; i++)
         {
             byte g = seal[labels[i]] ? (byte)0 : grey[i];
+            if (inked != null) inked[i] = g == 0 && px[i * 4] + px[i * 4 + 1] + px[i * 4 + 2] > limit;
             px[i * 4] = px[i * 4 + 1] = px[i * 4 + 2] = g; px[i * 4 + 3] = 255;
         }
         System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
