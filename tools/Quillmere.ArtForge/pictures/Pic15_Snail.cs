@@ -39,7 +39,7 @@ internal static class Pic15
         Ink.Shape(c, "M -10 720 Q 500 670 1010 720 L 1010 1010 L -10 1010 Z", line);
 
         // Toadstools.
-        foreach (var (x, y, s) in new[] { (800f, 850f, 1.2f), (915f, 815f, 0.7f) })
+        foreach (var (x, y, s) in new[] { (880f, 870f, 1.05f), (82f, 800f, 0.7f) })
         {
             Ink.Shape(c, $"M {x - 18 * s} {y} Q {x - 22 * s} {y - 40 * s} {x - 14 * s} {y - 60 * s} L {x + 14 * s} {y - 60 * s} Q {x + 22 * s} {y - 40 * s} {x + 18 * s} {y} Z", line);
             using var cap = Ink.P($"M {x - 70 * s} {y - 50 * s} Q {x - 65 * s} {y - 130 * s} {x} {y - 132 * s} Q {x + 65 * s} {y - 130 * s} {x + 70 * s} {y - 50 * s} Q {x} {y - 65 * s} {x - 70 * s} {y - 50 * s} Z");

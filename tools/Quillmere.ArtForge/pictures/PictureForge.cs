@@ -61,17 +61,29 @@ internal static class PictureForge
         foreach (var t in Targets) Directory.CreateDirectory(Path.Combine(assets, t.Folder));
         foreach (var pic in pictures)
         {
-            var parts = new List<string>();
-            foreach (var t in Targets)
+            try { RunOne(assets, pic); }
+            catch (Exception e)
             {
-                using var bmp = Render(pic, t, out var stats);
-                WritePng(bmp, Path.Combine(assets, t.Folder, pic.Number + ".png"));
-                string warn = t != Library && (stats.Regions < MinRegions || stats.Regions > MaxRegions) ? " (OUT OF RANGE)" : "";
-                parts.Add($"{t.Size}{(t == Library ? "L" : "")}: {stats.Regions} regions{warn}, sealed {stats.Sealed} ({stats.SealedPx} px)");
+                // One broken picture must not stop the others from being regenerated.
+                var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
+                Console.WriteLine($"  Pic{pic.Number:00} {pic.Subject}: FAILED, previous files kept ({inner.GetType().Name}: {inner.Message})");
             }
-            Console.WriteLine($"  Pic{pic.Number:00} {pic.Subject}: {string.Join("; ", parts)}");
         }
-        Console.WriteLine($"  {pictures.Count} pictures written");
+        Console.WriteLine($"  {pictures.Count} pictures processed");
+    }
+
+    private static void RunOne(string assets, Picture pic)
+    {
+        // Render every size first, so a failing picture never leaves its sizes out of step.
+        var rendered = Targets.Select(t => (Target: t, Bitmap: Render(pic, t, out var stats), Stats: stats)).ToList();
+        var parts = new List<string>();
+        foreach (var (t, bmp, stats) in rendered)
+        {
+            using (bmp) WritePng(bmp, Path.Combine(assets, t.Folder, pic.Number + ".png"));
+            string warn = t != Library && (stats.Regions < MinRegions || stats.Regions > MaxRegions) ? " (OUT OF RANGE)" : "";
+            parts.Add($"{t.Size}{(t == Library ? "L" : "")}: {stats.Regions} regions{warn}, sealed {stats.Sealed} ({stats.SealedPx} px)");
+        }
+        Console.WriteLine($"  Pic{pic.Number:00} {pic.Subject}: {string.Join("; ", parts)}");
     }
 
     public readonly record struct Stats(int Regions, int Sealed, int SealedPx);

@@ -66,7 +66,15 @@ internal static class SheetForge
         {
             float x = Pad + pic.Number % Cols * (Cell + Pad), y = Pad + pic.Number / Cols * (Cell + Caption + Pad);
             var inked = new bool[t.Size * t.Size];
-            using var bmp = PictureForge.Render(pic, t, out var stats, inked);
+            SKBitmap bmp;
+            PictureForge.Stats stats;
+            try { bmp = PictureForge.Render(pic, t, out stats, inked); }
+            catch (Exception e)
+            {
+                Console.WriteLine($"  Pic{pic.Number:00}: cannot render ({(e.InnerException ?? e).Message})");
+                continue;
+            }
+            using var owned = bmp;
             var px = bmp.Bytes;
             for (int i = 0; i < inked.Length; i++)
                 if (inked[i]) { px[i * 4] = 255; px[i * 4 + 1] = 0; px[i * 4 + 2] = 0; }
