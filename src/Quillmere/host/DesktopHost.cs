@@ -58,6 +58,7 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
             case "PodesiAktivanJezikIgre": ActiveLanguage = arg; Record("language " + arg); break;
             case "SetUpInstalledApps":
                 // No phone apps on a desktop: every social app is reported missing.
+                Record("installed apps: none of " + string.Join(", ", SocialApps));
                 foreach (var app in SocialApps) Overlay().Post(Communication.ObjectName, "SetUpNonInstalledApps", app);
                 break;
             case "ProverSlobodnuMemoriju": CheckMemory(); break;

@@ -4,11 +4,12 @@ using Quillmere.Platform.Rendering;
 
 namespace Quillmere.Host;
 
-/// <summary>A bar image cropped from the left to a fill amount between 0 and 1.</summary>
+/// <summary>A bar image cropped from the left to a fill amount between 0 and 1. The sprite's size and
+/// position when the fill is first set are the full bar.</summary>
 public sealed class FillBar : Component
 {
     private float _fill = 1;
-    private Vector2 _fullSize;
+    private Vector2? _fullSize;
     private float _centreX;
 
     public float FillAmount
@@ -21,20 +22,17 @@ public sealed class FillBar : Component
         }
     }
 
-    protected override void Awake()
-    {
-        var sprite = GetComponent<SpriteRenderer>();
-        _fullSize = sprite?.Size ?? Vector2.One;
-        _centreX = Transform.LocalPosition.X;
-        Apply();
-    }
-
     private void Apply()
     {
         if (GetComponent<SpriteRenderer>() is not { } sprite) return;
-        sprite.Size = _fullSize with { X = _fullSize.X * _fill };
+        if (_fullSize == null)
+        {
+            _fullSize = sprite.Size;
+            _centreX = Transform.LocalPosition.X;
+        }
+        var full = _fullSize.Value;
+        sprite.Size = full with { X = full.X * _fill };
         sprite.Uv = new RectF(0, 0, _fill, 1);
-        var p = Transform.LocalPosition;
-        Transform.LocalPosition = p with { X = _centreX - _fullSize.X / 2 + _fullSize.X * _fill / 2 };
+        Transform.LocalPosition = Transform.LocalPosition with { X = _centreX - full.X / 2 + full.X * _fill / 2 };
     }
 }

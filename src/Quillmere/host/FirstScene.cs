@@ -22,7 +22,7 @@ public static class FirstScene
         var loaderGo = engine.CreateObject("Loader");
         loaderGo.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
         loaderGo.SetActive(false);
-        SceneParts.Title(engine, loaderGo.Transform, new Vector3(0, 2.1f, 0));
+        SceneParts.Title(engine, loaderGo.Transform, new Vector3(0, 1.9f, 0));
 
         var empty = UiKit.Sprite(engine, "EmptyImage", loaderGo.Transform, new Vector3(0, BarY, 0),
             UiArt.Load(engine, "loading_bar_frame", () => UiArt.OutlinedRoundRect(832, 96, UiColors.Cream, UiKit.Darker(UiColors.Cream), 48)),
@@ -39,8 +39,8 @@ public static class FirstScene
 
         var go = UiKit.Button(engine, "GoButton", loaderGo.Transform, new Vector3(0, -2.75f, -0.1f), "go",
             () => UiArt.OutlinedRoundRect(320, 160, UiColors.Teal, UiColors.TealDark, 60), new Vector2(2.4f, 1.2f), sortingOrder: 3);
-        var caption = UiKit.Label(engine, "GoText", go.Transform, new Vector3(0, -1.0f, -0.01f), "", 0.42f, UiColors.Coral, 5, bold: true);
-        var shadow = UiKit.Label(engine, "GoTextShadow", go.Transform, new Vector3(0.025f, -1.03f, 0), "", 0.42f, UiColors.Shadow, 4, bold: true);
+        var caption = UiKit.Label(engine, "GoText", go.Transform, new Vector3(0, -1.0f, -0.01f), "Let's color!", 0.42f, UiColors.Coral, 5, bold: true);
+        var shadow = UiKit.Label(engine, "GoTextShadow", go.Transform, new Vector3(0.025f, -1.03f, 0), "Let's color!", 0.42f, UiColors.Shadow, 4, bold: true);
         go.SetActive(false);
 
         var loader = loaderGo.AddComponent<Loader>();

@@ -15,10 +15,10 @@ public static class LoadingScene
         var root = engine.CreateObject("LoaderScena");
         root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
         root.SetActive(false);
-        SceneParts.Title(engine, root.Transform, new Vector3(0, 2.1f, 0));
+        SceneParts.Title(engine, root.Transform, new Vector3(0, 1.9f, 0));
         UiKit.Sprite(engine, "LoadingImage", root.Transform, new Vector3(0, -0.9f, 0),
             UiArt.Load(engine, "loading_wait", () => UiArt.RoundRect(256, 96, UiColors.Coral, 48)), sortingOrder: 1);
-        var label = UiKit.Label(engine, "LoadingText", root.Transform, new Vector3(0, -1.6f, 0), "", 0.36f, UiColors.Ink, 2, bold: true);
+        var label = UiKit.Label(engine, "LoadingText", root.Transform, new Vector3(0, -1.6f, 0), "Loading…", 0.36f, UiColors.Ink, 2, bold: true);
         root.AddComponent<LoaderScena>().loadingText = label;
         root.SetActive(true);
     }

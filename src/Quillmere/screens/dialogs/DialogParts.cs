@@ -27,11 +27,12 @@ public static class DialogParts
         return root;
     }
 
-    /// <summary>A label on the panel showing text <paramref name="textId"/> in the stored language.</summary>
-    public static TextLabel Text(Engine engine, string name, GameObject dialog, Vector3 localPos, int textId, float fontSize,
-        bool bold = false, float maxWidth = 0)
+    /// <summary>A label on the panel showing text <paramref name="textId"/> in the stored language
+    /// (<paramref name="english"/> when the text documents lack it).</summary>
+    public static TextLabel Text(Engine engine, string name, GameObject dialog, Vector3 localPos, int textId, string english,
+        float fontSize, bool bold = false, float maxWidth = 0)
     {
-        var label = UiKit.Label(engine, name, dialog.Transform, localPos + new Vector3(0, 0, -0.1f), "", fontSize, UiColors.Ink,
+        var label = UiKit.Label(engine, name, dialog.Transform, localPos + new Vector3(0, 0, -0.1f), english, fontSize, UiColors.Ink,
             SortingOrder + 2, bold, maxWidth);
         HostTexts.Apply(label, textId);
         return label;
