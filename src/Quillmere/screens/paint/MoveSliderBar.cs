@@ -1,0 +1,143 @@
+using System.Numerics;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Rendering;
+using Quillmere.Screens.Flow;
+
+namespace Quillmere.Screens.Paint;
+
+/// <summary>A gradient bar with a knob, as the colour picker's lightness bar and the paint screen's shade slider
+/// both are: the tinted gradient, the untinted light over it and the frame, drawn at one size, with end markers
+/// at the image's x 64 (white) and x 960 (black). A square copy of those layers, far off to the side, is drawn
+/// by a camera of its own into a 1024 × 1024 capture, so the bar's texture coordinate (u, v) is capture pixel
+/// (u·1024, v·1024): the colour read is the colour shown.</summary>
+public sealed class MoveSliderBar
+{
+    public const int CaptureSize = 1024;
+    /// <summary>The layer only the capture cameras draw.</summary>
+    public const int StudioLayer = 9;
+    public const float ImageWidth = 1024, ImageHeight = 128;
+    /// <summary>Where the run from white through the colour to black starts and ends along the image.</summary>
+    public const float RunStart = 64, RunEnd = 960;
+    private const float StudioSide = 2;
+
+    private readonly Engine _engine;
+    private readonly (SpriteRenderer Shown, SpriteRenderer Copy)[] _layers;
+    private readonly Camera _camera;
+
+    private MoveSliderBar(Engine engine, GameObject root, GameObject surface, GameObject knob, GameObject levo, GameObject desno,
+        (SpriteRenderer, SpriteRenderer)[] layers, Camera camera)
+    {
+        _engine = engine;
+        Root = root;
+        Surface = surface;
+        Knob = knob;
+        this.levo = levo;
+        this.desno = desno;
+        _layers = layers;
+        _camera = camera;
+    }
+
+    public GameObject Root { get; }
+    /// <summary>The tinted gradient: the surface the colour is sampled through.</summary>
+    public GameObject Surface { get; }
+    public SpriteRenderer gradient => Surface.GetComponent<SpriteRenderer>()!;
+    public GameObject Knob { get; }
+    public GameObject levo { get; }
+    public GameObject desno { get; }
+    /// <summary>The last capture, RGB (alpha always full); null until the first.</summary>
+    public RgbaImage? hitTex { get; private set; }
+
+    /// <summary>Builds the bar under <paramref name="parent"/>, its knob named <paramref name="knobName"/> at the middle
+    /// (the pure colour), and its capture copy at <paramref name="studioAt"/>, a world point no screen shows.</summary>
+    public static MoveSliderBar Build(Engine engine, string name, Transform parent, Vector3 localPos, float width,
+        string knobName, float knobSize, int sortingOrder, Vector2 studioAt)
+    {
+        var size = new Vector2(width, width * ImageHeight / ImageWidth);
+        var root = engine.CreateObject(name, parent);
+        root.Transform.LocalPosition = localPos;
+        var images = new[]
+        {
+            UiArt.Load(engine, "color_shade_gradient", () => Ramp(x => x <= 512 ? 1 : Math.Max(0, 1 - (x - 512) / 448f), _ => 1)),
+            UiArt.Load(engine, "gradient_light", () => Ramp(_ => 1, x => Math.Clamp(1 - (x - RunStart) / (512 - RunStart), 0, 1))),
+            UiArt.Load(engine, "gradient_frame", () => new RgbaImage((int)ImageWidth, (int)ImageHeight)),
+        };
+        string[] names = { name + "Gradient", name + "Light", name + "Frame" };
+
+        var studio = engine.CreateObject(name + "Capture");
+        studio.Layer = StudioLayer;
+        studio.Transform.LocalPosition = new Vector3(studioAt, 0);
+        var layers = new (SpriteRenderer, SpriteRenderer)[images.Length];
+        for (int i = 0; i < images.Length; i++)
+        {
+            var shown = UiKit.Sprite(engine, names[i], root.Transform, new Vector3(0, 0, -0.01f * i), images[i], size, sortingOrder + i);
+            var copy = UiKit.Sprite(engine, names[i] + "Copy", studio.Transform, Vector3.Zero, images[i], new Vector2(StudioSide), sortingOrder + i);
+            copy.Layer = StudioLayer;
+            layers[i] = (shown.GetComponent<SpriteRenderer>()!, copy.GetComponent<SpriteRenderer>()!);
+        }
+        var surface = layers[0].Item1.GameObject;
+        surface.Layer = ColorPickerSampling.SurfaceLayer;
+        surface.AddComponent<BoxCollider>().Size = new Vector3(size, 0.1f);
+
+        var camGo = engine.CreateObject(name + "CaptureCamera", studio.Transform);
+        camGo.Layer = StudioLayer;
+        camGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = camGo.AddComponent<Camera>();
+        camera.OrthographicSize = StudioSide / 2;
+        camera.CullingMask = 1u << StudioLayer;
+        camera.ClearColor = Rgba8.White;
+        camera.Enabled = false; // it only ever draws into the capture, never into the window
+
+        float end = (0.5f - RunStart / ImageWidth) * width;
+        var levo = engine.CreateObject(name + "Levo", root.Transform);
+        levo.Transform.LocalPosition = new Vector3(-end, 0, 0);
+        var desno = engine.CreateObject(name + "Desno", root.Transform);
+        desno.Transform.LocalPosition = new Vector3(end, 0, 0);
+
+        var knob = UiKit.Sprite(engine, knobName, root.Transform, new Vector3(0, 0, -0.05f),
+            UiArt.Load(engine, "slider_thumb", () => UiArt.RoundRect(96, 96, UiColors.Teal, 48)), new Vector2(knobSize), sortingOrder + 4);
+        float grip = Math.Max(knobSize, 0.8f); // the finger finds a small knob too
+        knob.AddComponent<BoxCollider>().Size = new Vector3(grip, grip, 0.1f);
+        return new MoveSliderBar(engine, root, surface, knob, levo, desno, layers, camera);
+    }
+
+    /// <summary>Draws the bar as it looks now through its own camera and keeps the 1024 × 1024 pixels as
+    /// <see cref="hitTex"/>. Nothing stays selected as a source of reads afterwards.</summary>
+    public void CaptureSS()
+    {
+        foreach (var (shown, copy) in _layers)
+        {
+            copy.Image = shown.Image;
+            copy.Color = shown.Color;
+        }
+        var shot = CpuCompositor.RenderCamera(_engine, _camera, CaptureSize, CaptureSize);
+        hitTex ??= new RgbaImage(CaptureSize, CaptureSize);
+        byte[] src = shot.Pixels, dst = hitTex.Pixels;
+        for (int p = 0; p < dst.Length; p += 4)
+        {
+            dst[p] = src[p];
+            dst[p + 1] = src[p + 1];
+            dst[p + 2] = src[p + 2];
+            dst[p + 3] = 255;
+        }
+    }
+
+    /// <summary>The captured colour under a screen point, through the bar's surface as the camera sees it.</summary>
+    public Rgba8 Sample(Camera camera, Vector2 screen)
+    {
+        if (hitTex == null) CaptureSS();
+        return ColorPickerSampling.PixelAt(hitTex!, ColorPickerSampling.TextureCoord(camera, Surface, screen));
+    }
+
+    // A stand-in layer for missing art: grey level and alpha by image column.
+    private static RgbaImage Ramp(Func<float, float> level, Func<float, float> alpha)
+    {
+        var img = new RgbaImage((int)ImageWidth, (int)ImageHeight);
+        for (int x = 0; x < img.Width; x++)
+        {
+            byte l = (byte)(level(x + 0.5f) * 255), a = (byte)(alpha(x + 0.5f) * 255);
+            for (int y = 0; y < img.Height; y++) img.SetPixel(x, y, new Rgba8(l, l, l, a));
+        }
+        return img;
+    }
+}
