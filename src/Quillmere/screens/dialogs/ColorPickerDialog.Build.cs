@@ -18,6 +18,8 @@ public sealed partial class ColorPickerDialog
     // just past the wheel's rim, inside the frame ring, so every fully saturated hue can be reached.
     private const float WheelScale = 0.7f;
     private const float WheelKnobSize = 0.55f;
+    /// <summary>The frame ring is 536/512 of the wheel across; the halo shows a little beyond it.</summary>
+    private const float HaloDiameter = WheelDiameter * 536 / 512 + 0.16f;
     private const float BarWidth = 4.6f;
     private static readonly Vector3 BarPosition = new(0, -1.95f, -0.2f);
     private static readonly Vector3 PreviewPosition = new(-1.65f, -3.25f, -0.2f);
@@ -56,7 +58,9 @@ public sealed partial class ColorPickerDialog
 
         // The wheel: the picture is both what is drawn and what is sampled.
         var wheelImage = UiArt.Load(engine, "color_wheel", () => PlaceholderWheel(256));
-        var halo = Part(engine, "WheelHalo", root, WheelCentre + new Vector3(0, -0.087f, 0.05f), "slot_color", 5.585f, order + 1);
+        // A thin ring of the chosen hue just outside the frame: a plain disc drawn behind it, crisp at this size.
+        var halo = UiKit.Sprite(engine, "WheelHalo", root.Transform, WheelCentre + new Vector3(0, 0, 0.05f),
+            UiArt.RoundRect(512, 512, Rgba8.White, 256), new Vector2(HaloDiameter), order + 1).GetComponent<SpriteRenderer>()!;
         var plane = UiKit.Sprite(engine, ColorPicker.PlaneName, root.Transform, WheelCentre, wheelImage,
             new Vector2(WheelDiameter / WheelScale), order + 2);
         plane.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1);

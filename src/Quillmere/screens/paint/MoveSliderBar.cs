@@ -8,9 +8,10 @@ namespace Quillmere.Screens.Paint;
 
 /// <summary>A gradient bar with a knob, as the colour picker's lightness bar and the paint screen's shade slider
 /// both are: the tinted gradient, the untinted light over it and the frame, drawn at one size, with end markers
-/// at the image's x 64 (white) and x 960 (black). A square copy of those layers, far off to the side, is drawn
-/// by a camera of its own into a 1024 × 1024 capture, so the bar's texture coordinate (u, v) is capture pixel
-/// (u·1024, v·1024): the colour read is the colour shown.</summary>
+/// at the image's x 64 (white) and x 960 (black). A copy of the two colour layers, far off to the side, is drawn
+/// by a camera of its own into a 1024 × 1024 capture: the bar's texture coordinate (u, v) is capture pixel
+/// (u·1024, v·1024), so the colour read is the colour shown. The copy stretches the bar's clean middle band over
+/// the whole capture, so every row reads a clean shade, also one a finger finds just above or below the bar.</summary>
 public sealed class MoveSliderBar
 {
     public const int CaptureSize = 1024;
@@ -20,10 +21,13 @@ public sealed class MoveSliderBar
     /// <summary>Where the run from white through the colour to black starts and ends along the image.</summary>
     public const float RunStart = 64, RunEnd = 960;
     private const float StudioSide = 2;
+    /// <summary>Rows of the bar image inside its rounded outline over the whole run (x 64 to 960).</summary>
+    private static readonly RectF CleanBand = new(0, 24 / ImageHeight, 1, 80 / ImageHeight);
 
     private readonly Engine _engine;
     private readonly (SpriteRenderer Shown, SpriteRenderer Copy)[] _layers;
     private readonly Camera _camera;
+    private (RgbaImage?, int, Rgba8)[]? _captured;
 
     private MoveSliderBar(Engine engine, GameObject root, GameObject surface, GameObject knob, GameObject levo, GameObject desno,
         (SpriteRenderer, SpriteRenderer)[] layers, Camera camera)
@@ -67,17 +71,25 @@ public sealed class MoveSliderBar
         var studio = engine.CreateObject(name + "Capture");
         studio.Layer = StudioLayer;
         studio.Transform.LocalPosition = new Vector3(studioAt, 0);
-        var layers = new (SpriteRenderer, SpriteRenderer)[images.Length];
+        var shown = new SpriteRenderer[images.Length];
         for (int i = 0; i < images.Length; i++)
+            shown[i] = UiKit.Sprite(engine, names[i], root.Transform, new Vector3(0, 0, -0.01f * i), images[i], size, sortingOrder + i)
+                .GetComponent<SpriteRenderer>()!;
+        // The frame draws nothing over the bar's inside, so the copy leaves it out.
+        var layers = new (SpriteRenderer, SpriteRenderer)[2];
+        for (int i = 0; i < layers.Length; i++)
         {
-            var shown = UiKit.Sprite(engine, names[i], root.Transform, new Vector3(0, 0, -0.01f * i), images[i], size, sortingOrder + i);
             var copy = UiKit.Sprite(engine, names[i] + "Copy", studio.Transform, Vector3.Zero, images[i], new Vector2(StudioSide), sortingOrder + i);
             copy.Layer = StudioLayer;
-            layers[i] = (shown.GetComponent<SpriteRenderer>()!, copy.GetComponent<SpriteRenderer>()!);
+            var sprite = copy.GetComponent<SpriteRenderer>()!;
+            sprite.Uv = CleanBand;
+            layers[i] = (shown[i], sprite);
         }
-        var surface = layers[0].Item1.GameObject;
+        var surface = shown[0].GameObject;
         surface.Layer = ColorPickerSampling.SurfaceLayer;
-        surface.AddComponent<BoxCollider>().Size = new Vector3(size, 0.1f);
+        float grip = Math.Max(knobSize, 0.8f); // the finger finds a small knob too
+        // As tall as the knob's grip: a row taken anywhere on the knob still meets the bar (at its edge).
+        surface.AddComponent<BoxCollider>().Size = new Vector3(size.X, Math.Max(size.Y, grip), 0.1f);
 
         var camGo = engine.CreateObject(name + "CaptureCamera", studio.Transform);
         camGo.Layer = StudioLayer;
@@ -96,15 +108,17 @@ public sealed class MoveSliderBar
 
         var knob = UiKit.Sprite(engine, knobName, root.Transform, new Vector3(0, 0, -0.05f),
             UiArt.Load(engine, "slider_thumb", () => UiArt.RoundRect(96, 96, UiColors.Teal, 48)), new Vector2(knobSize), sortingOrder + 4);
-        float grip = Math.Max(knobSize, 0.8f); // the finger finds a small knob too
         knob.AddComponent<BoxCollider>().Size = new Vector3(grip, grip, 0.1f);
         return new MoveSliderBar(engine, root, surface, knob, levo, desno, layers, camera);
     }
 
     /// <summary>Draws the bar as it looks now through its own camera and keeps the 1024 × 1024 pixels as
-    /// <see cref="hitTex"/>. Nothing stays selected as a source of reads afterwards.</summary>
+    /// <see cref="hitTex"/>. Nothing stays selected as a source of reads afterwards. While the bar looks as it did
+    /// at the last capture the pixels would come out the same, so they are kept and the drawing is skipped.</summary>
     public void CaptureSS()
     {
+        var look = _layers.Select(l => (l.Shown.Image, l.Shown.Image?.Version ?? 0, l.Shown.Color)).ToArray();
+        if (hitTex != null && _captured != null && look.SequenceEqual(_captured)) return;
         foreach (var (shown, copy) in _layers)
         {
             copy.Image = shown.Image;
@@ -120,6 +134,7 @@ public sealed class MoveSliderBar
             dst[p + 2] = src[p + 2];
             dst[p + 3] = 255;
         }
+        _captured = look;
     }
 
     /// <summary>The captured colour under a screen point, through the bar's surface as the camera sees it.</summary>

@@ -21,29 +21,45 @@ internal sealed class PickerScene : IDisposable
     {
         GameStatics.ResetAll();
         ColorPickerDialog.ResetStatics();
-        var camGo = Engine.CreateObject("HudCamera");
+        Engine.Scenes.Register(1, "MainScene", Build);
+        Engine.Boot(1);
+        Run.Frame();
+        Open();
+    }
+
+    private void Build(Engine engine)
+    {
+        Builds++;
+        var camGo = engine.CreateObject("HudCamera");
         camGo.Transform.LocalPosition = new Vector3(100, 0, -10);
         Cam = camGo.AddComponent<Camera>();
         Cam.OrthographicSize = 5;
-        var scene = new MainSceneBuild(Engine, Cam);
+        var scene = new MainSceneBuild(engine, Cam);
         Root = ColorPickerDialog.Build(scene);
         scene.SetDialog(6, Root);
         Dialogs = scene.DialogsControl;
+        Dialog = Root.GetComponent<ColorPickerDialog>()!;
         scene.Finish();
-        Run.Frame();
+    }
+
+    /// <summary>Shows dialog 6 and lets a frame pass.</summary>
+    public void Open()
+    {
         Dialogs.EnableDialog(6);
         Run.Frame();
-        Dialog = Root.GetComponent<ColorPickerDialog>()!;
     }
+
+    /// <summary>How many times the main scene was built.</summary>
+    public int Builds { get; private set; }
 
     public Engine Engine => _t.Engine;
     public HeadlessRun Run => _t.Run;
     public Quillmere.Platform.Storage.SettingsStore Settings => _t.Settings;
     public bool AnyMyColorStored => Enumerable.Range(0, 50).Any(i => Settings.HasKey("myColor" + i));
-    public Camera Cam { get; }
-    public GameObject Root { get; }
-    public DialogsControl Dialogs { get; }
-    public ColorPickerDialog Dialog { get; }
+    public Camera Cam { get; private set; } = null!;
+    public GameObject Root { get; private set; } = null!;
+    public DialogsControl Dialogs { get; private set; } = null!;
+    public ColorPickerDialog Dialog { get; private set; } = null!;
     public Rgba8 Preview => Dialog.spriteForColor!.Color;
     public Transform WheelKnob => Dialog.colorPicker!.Transform;
     public Transform BarKnob => Dialog.moveSlider!.Transform;
