@@ -52,8 +52,7 @@ public class CataloguePictureTests
         for (int r = 1; r < sizes.Length; r++)
         {
             int x = first[r] % art.Width, y = first[r] / art.Width;
-            int strays = 0;
-            int filled = art.ScanlineFill(x, y, visited, k => { if (labels[k] != r) strays++; return true; });
+            int filled = art.ScanlineFill(x, y, visited, labels, out int strays);
             Assert.True(strays == 0, $"fill from ({x},{y}) leaked into {strays} pixels of other regions");
             Assert.Equal(sizes[r], filled);
         }

@@ -44,52 +44,49 @@ internal sealed class LineArt
     /// <summary>Labels 4-connected non-outline regions (0 = outline); sizes[label] is the pixel count.</summary>
     public int[] Label(out int[] sizes, out int[] firstPixel)
     {
-        var labels = new int[Width * Height];
+        int w = Width, n = w * Height;
+        var labels = new int[n];
         var sz = new List<int> { 0 };
         var first = new List<int> { -1 };
-        var stack = new Stack<int>();
-        for (int s = 0; s < labels.Length; s++)
+        var stack = new int[n];
+        for (int s = 0; s < n; s++)
         {
             if (labels[s] != 0 || Outline[s]) continue;
-            int label = sz.Count, count = 0;
-            labels[s] = label; stack.Push(s);
-            while (stack.Count > 0)
+            int label = sz.Count, count = 0, top = 0;
+            labels[s] = label; stack[top++] = s;
+            while (top > 0)
             {
-                int k = stack.Pop(); count++;
-                int x = k % Width;
-                if (x > 0) Visit(k - 1, label);
-                if (x < Width - 1) Visit(k + 1, label);
-                if (k >= Width) Visit(k - Width, label);
-                if (k + Width < labels.Length) Visit(k + Width, label);
+                int k = stack[--top]; count++;
+                int x = k % w;
+                if (x > 0 && labels[k - 1] == 0 && !Outline[k - 1]) { labels[k - 1] = label; stack[top++] = k - 1; }
+                if (x < w - 1 && labels[k + 1] == 0 && !Outline[k + 1]) { labels[k + 1] = label; stack[top++] = k + 1; }
+                if (k >= w && labels[k - w] == 0 && !Outline[k - w]) { labels[k - w] = label; stack[top++] = k - w; }
+                if (k + w < n && labels[k + w] == 0 && !Outline[k + w]) { labels[k + w] = label; stack[top++] = k + w; }
             }
             sz.Add(count); first.Add(s);
         }
         sizes = sz.ToArray();
         firstPixel = first.ToArray();
         return labels;
-
-        void Visit(int k, int label)
-        {
-            if (labels[k] == 0 && !Outline[k]) { labels[k] = label; stack.Push(k); }
-        }
     }
 
     /// <summary>
     /// The canvas's fill: a queue of points, each scanned right from itself and left from its left
-    /// neighbour until an outline or visited pixel, queueing the pixels above and below. Returns the
-    /// visited map (shared across calls so one pass can fill every region in turn).
+    /// neighbour until an outline or visited pixel, queueing the pixels above and below whatever they
+    /// are. Counts the pixels it fills and those of them that carry another label than the start's.
     /// </summary>
-    public int ScanlineFill(int x0, int y0, byte[] visited, Func<int, bool> onPixel)
+    public int ScanlineFill(int x0, int y0, byte[] visited, int[] labels, out int strays)
     {
-        int w = Width, h = Height, filled = 0;
-        var queue = new Queue<(int X, int Y)>();
-        queue.Enqueue((x0, y0));
+        int w = Width, h = Height, filled = 0, stray = 0, expected = labels[y0 * w + x0];
+        var queue = new Queue<int>();
+        queue.Enqueue(y0 * w + x0);
         while (queue.Count > 0)
         {
-            var (x, y) = queue.Dequeue();
+            int q = queue.Dequeue(), x = q % w, y = q / w;
             for (int i = x; i < w && Step(i, y); i++) { }
             for (int i = x - 1; i >= 0 && Step(i, y); i--) { }
         }
+        strays = stray;
         return filled;
 
         bool Step(int i, int y)
@@ -97,9 +94,9 @@ internal sealed class LineArt
             int k = y * w + i;
             if (visited[k] != 0 || Outline[k]) return false;
             visited[k] = 1; filled++;
-            if (!onPixel(k)) return false;
-            if (y + 1 < h && visited[k + w] == 0) queue.Enqueue((i, y + 1));
-            if (y > 0 && visited[k - w] == 0) queue.Enqueue((i, y - 1));
+            if (labels[k] != expected) stray++;
+            if (y + 1 < h && visited[k + w] == 0) queue.Enqueue(k + w);
+            if (y > 0 && visited[k - w] == 0) queue.Enqueue(k - w);
             return true;
         }
     }

@@ -69,21 +69,16 @@ internal static class Ink
         c.DrawRoundRect(rr, White); c.DrawRoundRect(rr, line);
     }
 
-    /// <summary>A friendly eye: white, outlined, with a black pupil and a white glint.</summary>
+    /// <summary>A friendly eye: white, outlined, with a black pupil (a glint would be too small to fill).</summary>
     public static void Eye(SKCanvas c, float x, float y, float r, SKPaint line, float lookX = 0, float lookY = 0)
     {
         Circle(c, x, y, r, line);
         float pr = r * 0.55f;
         Dot(c, x + lookX * r * 0.3f, y + lookY * r * 0.3f, pr);
-        c.DrawCircle(x + lookX * r * 0.3f - pr * 0.35f, y + lookY * r * 0.3f - pr * 0.35f, pr * 0.32f, White);
     }
 
-    /// <summary>A solid eye (black oval with glint), for small faces.</summary>
-    public static void BeadEye(SKCanvas c, float x, float y, float r)
-    {
-        Dot(c, x, y, r);
-        c.DrawCircle(x - r * 0.35f, y - r * 0.35f, r * 0.35f, White);
-    }
+    /// <summary>A solid black eye, for small faces.</summary>
+    public static void BeadEye(SKCanvas c, float x, float y, float r) => Dot(c, x, y, r);
 
     public static void Smile(SKCanvas c, float x, float y, float w, float depth, SKPaint line)
         => Stroke(c, $"M {x - w / 2} {y} Q {x} {y + depth} {x + w / 2} {y}", line);
@@ -126,10 +121,11 @@ internal static class Ink
     /// <summary>A sun with a round face and n rounded triangular rays.</summary>
     public static void Sun(SKCanvas c, float cx, float cy, float r, int rays, SKPaint line, bool face = true)
     {
+        rays = Math.Min(rays, 9); // fewer, chunkier rays stay big enough to colour at 512 px
         for (int i = 0; i < rays; i++)
         {
-            double a = i * 2 * Math.PI / rays, w = Math.PI / rays * 0.75;
-            float r0 = r * 0.9f, r1 = r * 1.55f; // ray bases tuck under the face: no slivers between
+            double a = i * 2 * Math.PI / rays, w = Math.PI / rays * 0.85;
+            float r0 = r * 0.9f, r1 = r * 1.7f; // ray bases tuck under the face: no slivers between
             var p = new SKPath();
             p.MoveTo(cx + (float)(r0 * Math.Cos(a - w)), cy + (float)(r0 * Math.Sin(a - w)));
             p.LineTo(cx + (float)(r1 * Math.Cos(a)), cy + (float)(r1 * Math.Sin(a)));
@@ -256,5 +252,57 @@ internal static class Ink
         for (float x = x0; x < x1; x += length)
             sb.Append($" Q {x + length / 4} {y - amp} {x + length / 2} {y} Q {x + length * 3 / 4} {y + amp} {x + length} {y}");
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// A tapering limb along a centre line: width w0 at the start, w1 at the end, round at the thin end.
+    /// For tentacles, tails, trunks and stems.
+    /// </summary>
+    public static SKPath TaperPath(string svg, float w0, float w1)
+    {
+        using var centre = P(svg);
+        using var measure = new SKPathMeasure(centre, false);
+        float len = measure.Length;
+        const int n = 96;
+        var left = new SKPoint[n + 1];
+        var right = new SKPoint[n + 1];
+        SKPoint endPos = default, endTan = default;
+        for (int i = 0; i <= n; i++)
+        {
+            float t = i / (float)n;
+            measure.GetPositionAndTangent(len * t, out var pos, out var tan);
+            float hw = (w0 + (w1 - w0) * t) / 2;
+            left[i] = new SKPoint(pos.X - tan.Y * hw, pos.Y + tan.X * hw);
+            right[i] = new SKPoint(pos.X + tan.Y * hw, pos.Y - tan.X * hw);
+            if (i == n) { endPos = pos; endTan = tan; }
+        }
+        var p = new SKPath();
+        p.MoveTo(left[0]);
+        for (int i = 1; i <= n; i++) p.LineTo(left[i]);
+        // Round tip: a half circle around the end point.
+        float r = w1 / 2;
+        p.ArcTo(new SKRect(endPos.X - r, endPos.Y - r, endPos.X + r, endPos.Y + r),
+            (float)(Math.Atan2(left[n].Y - endPos.Y, left[n].X - endPos.X) * 180 / Math.PI), -180, false);
+        for (int i = n; i >= 0; i--) p.LineTo(right[i]);
+        p.Close();
+        var simple = p.Simplify();
+        if (simple == null) return p;
+        p.Dispose();
+        return simple;
+    }
+
+    public static void Taper(SKCanvas c, string svg, float w0, float w1, SKPaint line)
+    {
+        using var p = TaperPath(svg, w0, w1);
+        Shape(c, p, line);
+    }
+
+    /// <summary>A point and the unit normal at fraction t along a centre line.</summary>
+    public static (SKPoint Pos, SKPoint Normal) Along(string svg, float t)
+    {
+        using var centre = P(svg);
+        using var measure = new SKPathMeasure(centre, false);
+        measure.GetPositionAndTangent(measure.Length * t, out var pos, out var tan);
+        return (pos, new SKPoint(-tan.Y, tan.X));
     }
 }

@@ -18,8 +18,8 @@ internal static class Pic00
         // Window with a cloud and the sun.
         Ink.RoundRect(c, 70, 80, 380, 400, 14, line);
         Ink.RoundRect(c, 95, 105, 355, 375, 8, line);
-        Ink.Sun(c, 290, 180, 38, 8, line, face: false);
-        using (var cloud = Ink.Cloud(120, 250, 300, 40)) Ink.Shape(c, cloud, line);
+        Ink.Circle(c, 295, 175, 40, line);
+        using (var cloud = Ink.Cloud(112, 212, 345, 45)) Ink.Shape(c, cloud, line);
         Ink.Line(c, 225, 105, 225, 375, line);
         Ink.Line(c, 95, 240, 355, 240, line);
         Ink.RoundRect(c, 50, 395, 400, 425, 10, line);
@@ -60,10 +60,10 @@ internal static class Pic00
         Ink.Oval(c, 565, 475, 22, 12, line);
 
         // Collar and bell.
-        Ink.Shape(c, "M 405 555 Q 480 590 555 555 L 560 580 Q 480 615 400 580 Z", line);
-        Ink.Circle(c, 480, 612, 22, line);
-        Ink.Line(c, 462, 610, 498, 610, line);
-        Ink.Dot(c, 480, 622, 5);
+        Ink.Shape(c, "M 398 572 Q 480 612 562 572 L 567 600 Q 480 645 393 600 Z", line);
+        Ink.Circle(c, 480, 645, 24, line);
+        Ink.Line(c, 460, 642, 500, 642, line);
+        Ink.Dot(c, 480, 655, 5);
 
         // Ball of yarn with a loose thread.
         Ink.Stroke(c, "M 640 860 C 680 900 760 900 790 850", line);

@@ -28,7 +28,7 @@ internal static class Pic01
         for (int i = 0; i < 4; i++) Ink.Line(c, 315, 590 + i * 50, 400, 590 + i * 50, line);
 
         // Tail wagging.
-        Ink.Tube(c, "M 740 720 Q 820 680 830 590", 40, bold);
+        Ink.Taper(c, "M 730 760 C 800 730 835 670 835 590", 50, 26, bold);
         Ink.Stroke(c, "M 850 610 Q 870 630 865 660 M 870 575 Q 895 590 900 615", line);
 
         // Body and legs.
@@ -37,7 +37,6 @@ internal static class Pic01
         Ink.Oval(c, 560, 860, 60, 30, bold);
         Ink.Oval(c, 720, 860, 60, 30, bold);
         Ink.Stroke(c, "M 545 862 L 545 880 M 575 862 L 575 880 M 705 862 L 705 880 M 735 862 L 735 880", line);
-        Ink.Oval(c, 700, 730, 40, 30, -20, line); // patch
 
         // Ears behind the head.
         Ink.Shape(c, "M 540 400 C 470 400 450 520 480 600 C 500 620 540 600 545 560 Z", bold);
@@ -62,7 +61,7 @@ internal static class Pic01
         Ink.Shape(c, "M 840 860 L 960 860 L 935 930 L 865 930 Z", line);
         Ink.Oval(c, 900, 860, 60, 14, line);
         Ink.Grass(c, 30, 200, 840, 36, line);
-        Ink.Grass(c, 820, 980, 960, 30, line);
+        Ink.Grass(c, 700, 800, 950, 34, line);
         Ink.Flower(c, 470, 950, 34, line);
         Ink.Flower(c, 100, 930, 30, line, 6);
     }

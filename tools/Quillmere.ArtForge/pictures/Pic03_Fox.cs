@@ -36,25 +36,26 @@ internal static class Pic03
             Ink.Shape(c, tail, bold, () => Ink.Stroke(c, "M 760 540 Q 800 600 880 570", line));
 
         // Body, bib and legs.
-        Ink.Shape(c, "M 380 860 C 350 720 390 560 500 540 C 610 560 650 720 620 860 Z", bold);
-        Ink.Shape(c, "M 440 560 Q 500 640 560 560 Q 590 700 500 790 Q 410 700 440 560 Z", line);
+        Ink.Shape(c, "M 380 860 C 340 700 380 520 500 495 C 620 520 660 700 620 860 Z", bold);
+        Ink.Shape(c, "M 430 540 Q 500 580 570 540 C 590 640 565 700 535 725 Q 518 700 500 728 Q 482 700 465 725 C 435 700 410 640 430 560 Z", line);
         Ink.Shape(c, "M 410 870 C 400 800 410 720 440 690 C 470 720 480 800 470 870 Z", bold);
         Ink.Shape(c, "M 530 870 C 520 800 530 720 560 690 C 590 720 600 800 590 870 Z", bold);
         using (var paw = Ink.OvalPath(440, 860, 42, 22)) Ink.Shape(c, paw, bold);
         using (var paw = Ink.OvalPath(560, 860, 42, 22)) Ink.Shape(c, paw, bold);
         Ink.Stroke(c, "M 430 862 L 430 878 M 450 862 L 450 878 M 550 862 L 550 878 M 570 862 L 570 878", line);
 
-        // Ears and head.
-        Ink.Shape(c, "M 370 370 L 350 190 Q 352 175 368 180 L 480 300 Z", bold);
-        Ink.Shape(c, "M 630 370 L 650 190 Q 648 175 632 180 L 520 300 Z", bold);
-        Ink.Shape(c, "M 385 330 L 372 220 L 440 295 Z", line);
-        Ink.Shape(c, "M 615 330 L 628 220 L 560 295 Z", line);
+        // Ears and head, held up on a short neck.
+        c.Save(); c.Translate(0, -30);
+        Ink.Shape(c, "M 360 370 L 350 215 Q 352 200 368 205 L 485 300 Z", bold);
+        Ink.Shape(c, "M 640 370 L 650 215 Q 648 200 632 205 L 515 300 Z", bold);
+        Ink.Shape(c, "M 378 335 L 370 240 L 445 298 Z", line);
+        Ink.Shape(c, "M 622 335 L 630 240 L 555 298 Z", line);
         Ink.Shape(c, "M 500 270 C 420 270 365 300 345 350 L 290 425 C 340 435 380 450 410 470 Q 460 520 500 545 Q 540 520 590 470 C 620 450 660 435 710 425 L 655 350 C 635 300 580 270 500 270 Z", bold);
         Ink.Shape(c, "M 297 424 Q 360 400 420 420 Q 470 440 500 470 Q 530 440 580 420 Q 640 400 703 424 C 660 435 620 450 590 470 Q 540 520 500 545 Q 460 520 410 470 C 380 450 340 435 297 424 Z", line);
         Ink.Eye(c, 440, 365, 27, line, 0.1f, 0.1f);
         Ink.Eye(c, 560, 365, 27, line, -0.1f, 0.1f);
         using (var nose = Ink.OvalPath(500, 530, 22, 16)) Ink.FillBlack(c, nose);
-        Ink.Stroke(c, "M 500 546 L 500 556 M 478 560 Q 500 572 522 560", line);
+        c.Restore();
 
         // Toadstools and flowers in the grass.
         foreach (var (x, y, s) in new[] { (170f, 880f, 1f), (260f, 920f, 0.7f), (840f, 900f, 0.9f) })
@@ -68,7 +69,7 @@ internal static class Pic03
             });
         }
         Ink.Flower(c, 700, 930, 38, line);
-        Ink.Flower(c, 80, 960, 30, line, 6);
+        Ink.Flower(c, 90, 930, 30, line, 6);
         Ink.Grass(c, 320, 380, 930, 40, line);
         Ink.Grass(c, 920, 980, 850, 40, line);
     }

@@ -36,8 +36,8 @@ internal static class Pic04
         {
             float y = far ? 835 : 865;
             Ink.Shape(c, $"M {x - 48} 600 L {x - 50} {y - 10} Q {x} {y + 10} {x + 50} {y - 10} L {x + 48} 600 Z", bold);
-            foreach (float t in new[] { -26f, 0f, 26f })
-                Ink.Shape(c, $"M {x + t - 13} {y - 5 + Math.Abs(t) * 0.25f} Q {x + t} {y - 34} {x + t + 13} {y - 5 + Math.Abs(t) * 0.25f} Z", line);
+            foreach (float t in new[] { -29f, 0f, 29f })
+                Ink.Shape(c, $"M {x + t - 15} {y - 5 + Math.Abs(t) * 0.25f} Q {x + t} {y - 44} {x + t + 15} {y - 5 + Math.Abs(t) * 0.25f} Z", line);
         }
         Ink.Tube(c, "M 840 560 Q 880 590 885 640", 14, line);
         using (var tuft = Ink.Drop(888, 655, 14)) { c.Save(); c.RotateDegrees(180, 888, 648); Ink.Shape(c, tuft, line); c.Restore(); }
@@ -68,6 +68,6 @@ internal static class Pic04
         Ink.Grass(c, 600, 700, 930, 40, line);
         Ink.Grass(c, 820, 980, 900, 40, line);
         Ink.Flower(c, 560, 950, 32, line);
-        Ink.Flower(c, 900, 960, 30, line, 6);
+        Ink.Flower(c, 900, 935, 30, line, 6);
     }
 }

@@ -65,7 +65,7 @@ internal static class Pic06
         foreach (float x in new[] { 405f, 575f })
         {
             Ink.Oval(c, x, 850, 26, 16, line);
-            foreach (float t in new[] { -30f, 0f, 30f }) Ink.Circle(c, x + t, 820 + Math.Abs(t) * 0.3f, 12, line);
+            foreach (float t in new[] { -34f, 0f, 34f }) Ink.Circle(c, x + t, 818 + Math.Abs(t) * 0.3f, 16, line);
         }
 
         // Carrot held in both paws.

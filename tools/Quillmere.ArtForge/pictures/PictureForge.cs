@@ -61,23 +61,35 @@ internal static class PictureForge
         foreach (var t in Targets) Directory.CreateDirectory(Path.Combine(assets, t.Folder));
         foreach (var pic in pictures)
         {
-            var parts = new List<string>();
-            foreach (var t in Targets)
+            try { RunOne(assets, pic); }
+            catch (Exception e)
             {
-                using var bmp = Render(pic, t, out var stats);
-                WritePng(bmp, Path.Combine(assets, t.Folder, pic.Number + ".png"));
-                string warn = t != Library && (stats.Regions < MinRegions || stats.Regions > MaxRegions) ? " (OUT OF RANGE)" : "";
-                parts.Add($"{t.Size}{(t == Library ? "L" : "")}: {stats.Regions} regions{warn}, sealed {stats.Sealed} ({stats.SealedPx} px)");
+                // One broken picture must not stop the others from being regenerated.
+                var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
+                Console.WriteLine($"  Pic{pic.Number:00} {pic.Subject}: FAILED, previous files kept ({inner.GetType().Name}: {inner.Message})");
             }
-            Console.WriteLine($"  Pic{pic.Number:00} {pic.Subject}: {string.Join("; ", parts)}");
         }
-        Console.WriteLine($"  {pictures.Count} pictures written");
+        Console.WriteLine($"  {pictures.Count} pictures processed");
+    }
+
+    private static void RunOne(string assets, Picture pic)
+    {
+        // Render every size first, so a failing picture never leaves its sizes out of step.
+        var rendered = Targets.Select(t => (Target: t, Bitmap: Render(pic, t, out var stats), Stats: stats)).ToList();
+        var parts = new List<string>();
+        foreach (var (t, bmp, stats) in rendered)
+        {
+            using (bmp) WritePng(bmp, Path.Combine(assets, t.Folder, pic.Number + ".png"));
+            string warn = t != Library && (stats.Regions < MinRegions || stats.Regions > MaxRegions) ? " (OUT OF RANGE)" : "";
+            parts.Add($"{t.Size}{(t == Library ? "L" : "")}: {stats.Regions} regions{warn}, sealed {stats.Sealed} ({stats.SealedPx} px)");
+        }
+        Console.WriteLine($"  Pic{pic.Number:00} {pic.Subject}: {string.Join("; ", parts)}");
     }
 
     public readonly record struct Stats(int Regions, int Sealed, int SealedPx);
 
     /// <summary>Draws one picture at a target size and seals it; the result is opaque grey line art.</summary>
-    public static SKBitmap Render(Picture pic, Target t, out Stats stats)
+    public static SKBitmap Render(Picture pic, Target t, out Stats stats, bool[]? inked = null)
     {
         var info = new SKImageInfo(t.Size, t.Size, SKColorType.Rgba8888, SKAlphaType.Opaque);
         var bmp = new SKBitmap(info);
@@ -99,7 +111,7 @@ internal static class PictureForge
             using var framePaint = Ink.Bold(line, 1.2f);
             canvas.DrawRoundRect(frame, framePaint);
         }
-        stats = Seal(bmp, t);
+        stats = Seal(bmp, t, inked);
         return bmp;
     }
 
@@ -108,7 +120,7 @@ internal static class PictureForge
     /// grey values within a hair of the threshold are pushed to black (so float rounding cannot flip
     /// them), and every 4-connected non-outline region smaller than the target's SealPx is painted black.
     /// </summary>
-    public static Stats Seal(SKBitmap bmp, Target t)
+    public static Stats Seal(SKBitmap bmp, Target t, bool[]? inked = null)
     {
         int w = bmp.Width, h = bmp.Height, n = w * h;
         byte[] px = bmp.Bytes; // a copy, written back below
@@ -133,6 +145,7 @@ internal static class PictureForge
         for (int i = 0; i < n; i++)
         {
             byte g = seal[labels[i]] ? (byte)0 : grey[i];
+            if (inked != null) inked[i] = g == 0 && px[i * 4] + px[i * 4 + 1] + px[i * 4 + 2] > limit;
             px[i * 4] = px[i * 4 + 1] = px[i * 4 + 2] = g; px[i * 4 + 3] = 255;
         }
         System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);

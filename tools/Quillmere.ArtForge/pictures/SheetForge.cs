@@ -17,6 +17,8 @@ internal static class SheetForge
         Sheet(assets, PictureForge.Library, subjects, false, Path.Combine(outDir, "library.png"));
         Sheet(assets, PictureForge.Large, subjects, true, Path.Combine(outDir, "regions1024.png"));
         Sheet(assets, PictureForge.Small, subjects, true, Path.Combine(outDir, "regions512.png"));
+        SealedSheet(PictureForge.Small, Path.Combine(outDir, "sealed512.png"));
+        SealedSheet(PictureForge.Large, Path.Combine(outDir, "sealed1024.png"));
         Console.WriteLine($"  sheets written to {outDir}");
     }
 
@@ -45,6 +47,41 @@ internal static class SheetForge
                 if (regions) caption += $" [{count}]";
             }
             canvas.DrawText(caption, x + 2, y + Cell + 16, font, text);
+        }
+        canvas.Flush();
+        PictureForge.WritePng(sheet, path);
+    }
+
+    /// <summary>The pictures as shipped, with every pixel the sealing pass inked shown in red.</summary>
+    private static void SealedSheet(PictureForge.Target t, string path)
+    {
+        int rows = (PictureForge.Count + Cols - 1) / Cols;
+        var info = new SKImageInfo(Cols * (Cell + Pad) + Pad, rows * (Cell + Caption + Pad) + Pad, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        using var sheet = new SKBitmap(info);
+        using var canvas = new SKCanvas(sheet);
+        canvas.Clear(new SKColor(0xE8, 0xE8, 0xE8));
+        using var font = new SKFont(SKTypeface.Default, 14);
+        using var text = new SKPaint { Color = SKColors.Black, IsAntialias = true };
+        foreach (var pic in PictureForge.Discover(quiet: true))
+        {
+            float x = Pad + pic.Number % Cols * (Cell + Pad), y = Pad + pic.Number / Cols * (Cell + Caption + Pad);
+            var inked = new bool[t.Size * t.Size];
+            SKBitmap bmp;
+            PictureForge.Stats stats;
+            try { bmp = PictureForge.Render(pic, t, out stats, inked); }
+            catch (Exception e)
+            {
+                Console.WriteLine($"  Pic{pic.Number:00}: cannot render ({(e.InnerException ?? e).Message})");
+                continue;
+            }
+            using var owned = bmp;
+            var px = bmp.Bytes;
+            for (int i = 0; i < inked.Length; i++)
+                if (inked[i]) { px[i * 4] = 255; px[i * 4 + 1] = 0; px[i * 4 + 2] = 0; }
+            System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
+            using var img = SKImage.FromBitmap(bmp);
+            canvas.DrawImage(img, new SKRect(x, y, x + Cell, y + Cell), new SKSamplingOptions(SKCubicResampler.Mitchell));
+            canvas.DrawText($"{pic.Number} sealed {stats.Sealed} ({stats.SealedPx} px)", x + 2, y + Cell + 16, font, text);
         }
         canvas.Flush();
         PictureForge.WritePng(sheet, path);
