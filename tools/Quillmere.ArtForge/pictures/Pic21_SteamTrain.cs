@@ -5,7 +5,7 @@ namespace Quillmere.ArtForge;
 // A cheerful steam engine pulling one carriage along a track, puffing smoke.
 public static class Pic21
 {
-    public const string Subject = "Steam Train";
+    public const string Subject = "Steam train";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {

@@ -5,7 +5,7 @@ namespace Quillmere.ArtForge;
 // A sailing boat on rolling waves, an island with a palm, sun, clouds and gulls.
 public static class Pic22
 {
-    public const string Subject = "Sailing Boat";
+    public const string Subject = "Sailing boat";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {

@@ -5,7 +5,7 @@ namespace Quillmere.ArtForge;
 // A big striped hot-air balloon drifting over green hills, a little one far away.
 public static class Pic23
 {
-    public const string Subject = "Hot-Air Balloon";
+    public const string Subject = "Hot-air balloon";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {

@@ -5,7 +5,7 @@ namespace Quillmere.ArtForge;
 // A waffle cone with three dripping scoops, a smiling middle scoop and a cherry on top.
 public static class Pic25
 {
-    public const string Subject = "Ice Cream Cone";
+    public const string Subject = "Ice cream cone";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {
@@ -55,12 +55,12 @@ public static class Pic25
         // Scoops, bottom up, each with drips; chips on the bottom one.
         using (var s1 = Scoop(500, 505, 185, 100, new[] { (370f, 30f), (470f, 40f), (560f, 28f), (635f, 36f) }))
             Shape(canvas, s1, bold, white);
-        foreach (var (x, y, d) in new[] { (380f, 530f, 20f), (450f, 555f, -30f), (560f, 550f, 35f), (620f, 520f, -15f) })
+        foreach (var (x, y, d) in new[] { (380f, 525f, 20f), (485f, 548f, -30f) })
         {
             using var chip = new SKPath();
-            chip.MoveTo(0, -16);
-            chip.LineTo(15, 12);
-            chip.LineTo(-15, 12);
+            chip.MoveTo(0, -22);
+            chip.LineTo(21, 17);
+            chip.LineTo(-21, 17);
             chip.Close();
             chip.Transform(SKMatrix.CreateRotationDegrees(d).PostConcat(SKMatrix.CreateTranslation(x, y)));
             canvas.DrawPath(chip, line);

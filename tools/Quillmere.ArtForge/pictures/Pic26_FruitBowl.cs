@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A bowl heaped with a pineapple, bananas, a pear, a smiling apple, an orange and grapes, on a checked cloth.
 public static class Pic26
 {
-    public const string Subject = "Fruit Bowl";
+    public const string Subject = "Fruit bowl";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {

@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A decorated Christmas tree with a star, garlands and baubles, wrapped presents beneath, a window with snow.
 public static class Pic32
 {
-    public const string Subject = "Christmas Tree";
+    public const string Subject = "Christmas tree";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {

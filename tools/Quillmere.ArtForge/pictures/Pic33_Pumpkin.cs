@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A grinning jack-o'-lantern under a smiling moon, with bats, a shy little ghost, small pumpkins and candy corn.
 public static class Pic33
 {
-    public const string Subject = "Halloween Pumpkin";
+    public const string Subject = "Halloween pumpkin";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {

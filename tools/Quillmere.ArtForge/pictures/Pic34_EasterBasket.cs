@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A woven Easter basket full of painted eggs with a bow on the handle, a chick, tulips and a sunny sky.
 public static class Pic34
 {
-    public const string Subject = "Easter Basket";
+    public const string Subject = "Easter basket";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {

@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A big autumn tree with a puffy crown, leaves drifting down onto a pile, mushrooms and birds flying south.
 public static class Pic35
 {
-    public const string Subject = "Autumn Tree";
+    public const string Subject = "Autumn tree";
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {

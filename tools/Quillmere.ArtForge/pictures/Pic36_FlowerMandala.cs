@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A flower mandala: layers of petals around a round centre, outer petals with an inner petal, dots between the tips.
 public static class Pic36
 {
-    public const string Subject = "Flower Mandala";
+    public const string Subject = "Flower mandala";
 
     private const float C = 500;
 

@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A star mandala: faceted sixteen-point star over a ring of beads, a sawtooth ring and an eight-point star at the heart.
 public static class Pic37
 {
-    public const string Subject = "Star Mandala";
+    public const string Subject = "Star mandala";
 
     private const float C = 500;
 

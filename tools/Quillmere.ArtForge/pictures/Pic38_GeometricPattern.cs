@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A geometric hexagon: a grid of triangles, an inner ring of split triangles, a ring of circles, framed by corner arcs.
 public static class Pic38
 {
-    public const string Subject = "Geometric Pattern";
+    public const string Subject = "Geometric pattern";
 
     private const float C = 500, R = 440, S = R / 4;
     private static readonly float H = S * MathF.Sqrt(3) / 2;

@@ -6,7 +6,7 @@ namespace Quillmere.ArtForge;
 // A sun mandala: a smiling face in a scalloped ring, flame rays over long split rays, a ring of beads outside.
 public static class Pic39
 {
-    public const string Subject = "Sun Mandala";
+    public const string Subject = "Sun mandala";
 
     private const float C = 500;
 
