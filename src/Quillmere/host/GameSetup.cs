@@ -8,5 +8,6 @@ public static class GameSetup
     public static void RegisterScenes(Engine engine)
     {
         engine.Scenes.Register(0, "Showcase", ShowcaseScene.Build);
+        engine.Scenes.Register(3, "Canvas", Painting.CanvasScene.Build);
     }
 }
