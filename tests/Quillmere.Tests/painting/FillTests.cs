@@ -19,6 +19,8 @@ internal sealed class SoloCanvas : IDisposable
         var plane = Run.Engine.CreateObject(PaintControlLogic.PlaneColliderName).AddComponent<SpriteRenderer>();
         Canvas = go.AddComponent<PaintControlLogic>();
         Canvas.paintPlane = plane;
+        Canvas.plane = plane.Transform;
+        Canvas.rtCamera = Run.Engine.CreateObject("rtCamera").AddComponent<Camera>();
         Canvas.originalColors = Fixtures.Outline(picture, threshold);
         plane.Image = Canvas.originalColors.ToImage();
         Canvas.bucketFunction();
