@@ -73,6 +73,7 @@ public class InputTests
         var opened = h.Image.Clone();
         h.Click(h.Cell(2, 2), hold: 1.0f, offset: new Vector2(0, 45));
         Assert.False(Same(opened, h.Image));
+        Assert.Equal(new[] { CanvasStandIn.Pens[0] }, h.Screen.Recent);
         Assert.Equal(1, h.Run.Settings.GetInt("korak1"));
         Assert.True(h.Screen.IsTutorialStepDone(1));
         Assert.Equal(new[] { "stop TutorialFirstAnim", "start TutorialSecondAnim" }, h.Screen.TutorialCalls);

@@ -194,6 +194,23 @@ public class PictureStoreTests
         Assert.NotEqual(h.CellColor(4, 4), h.Image.GetPixel(x, y));
     }
 
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    public void A_missing_or_damaged_catalogue_picture_opens_a_blank_page_that_still_fills(string how)
+    {
+        using var h = new CanvasHarness(h =>
+        {
+            string path = Path.Combine(h.AssetsDir, "Images", "0.png");
+            if (how == "missing") File.Delete(path);
+            else File.WriteAllBytes(path, "no picture here"u8.ToArray());
+        });
+        Assert.Equal((1024, 1024), (h.Image.Width, h.Image.Height));
+        Assert.Contains(h.Run.Log.Recent, l => l.Contains("Images/0"));
+        h.Click(h.Cell(1, 1));
+        Assert.Equal(h.Canvas.fill_color, h.Image.GetPixel(0, 0));
+    }
+
     [Fact]
     public void A_damaged_saved_work_leaves_the_canvas_as_it_was()
     {
