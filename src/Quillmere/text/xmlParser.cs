@@ -56,7 +56,7 @@ public sealed partial class xmlParser : Component
         bool applied = _slots.TryApply(Engine, Tekstovi, brojkeZaTekstove, ObicanFont!, taiFont!, skipEmpty: true);
         aset = _slots.Last;
         if (!applied) return;
-        if ((object?)Communication._instanca is IActiveLanguageHost host) host.AktivanJezikIgre();
+        Communication._instanca?.AktivanJezikIgre();
     }
 
     /// <summary>Text id <paramref name="id"/> of the stored language, shaped when Arabic; the font is the

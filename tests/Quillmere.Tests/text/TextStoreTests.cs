@@ -1,5 +1,7 @@
+using Quillmere.Host;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
+using Quillmere.Tests.Host;
 using Quillmere.Text;
 
 namespace Quillmere.Tests.Text;
@@ -279,5 +281,43 @@ public class TextStoreTests
             Assert.False(f.Logged("not applied"), key);
             Assert.All(store.Tekstovi, l => Assert.False(string.IsNullOrWhiteSpace(l!.Text), key));
         }
+    }
+
+    private static RecordingHost Bridge(TextFixture f)
+    {
+        var host = new RecordingHost();
+        f.Engine.CreateObject(Communication.ObjectName).AddComponent<Communication>().Host = host;
+        return host;
+    }
+
+    private static string[] LanguageCommands(RecordingHost host) =>
+        host.Calls.Where(c => c.Method == "PodesiAktivanJezikIgre").Select(c => c.Args[0]).ToArray();
+
+    [Fact]
+    public void After_each_application_the_host_is_told_the_language_and_after_a_failed_one_it_is_not()
+    {
+        var (f, store, _) = MainStore(0);
+        using var _f = f;
+        var host = Bridge(f);
+        f.Run.Frame();
+        f.Language = "Ruski";
+        store.PromeniJezik();
+        f.Language = "Klingon";
+        store.PromeniJezik();
+        f.Run.Key(Key.Z);
+        Assert.Equal(new[] { "Engleski", "Ruski", "Francuski" }, LanguageCommands(host));
+    }
+
+    [Fact]
+    public void A_host_that_fails_the_command_leaves_the_slots_filled()
+    {
+        var (f, _, labels) = MainStore(0);
+        using var _f = f;
+        Bridge(f).Fail("PodesiAktivanJezikIgre");
+        f.Language = "Poljski";
+        f.Run.Frame();
+        Assert.Equal("Poljski 3", labels[0].Text);
+        f.Run.Key(Key.Z);
+        Assert.Equal("Francuski 3", labels[0].Text);
     }
 }
