@@ -69,6 +69,14 @@ internal sealed class TextSlots(string folder, string owner)
         return doc;
     }
 
+    /// <summary>The scene's component of that type, on an active object or not.</summary>
+    public static T? FindInScene<T>(Engine engine) where T : Component
+    {
+        foreach (var go in engine.Objects)
+            if (!go.IsDestroyed && go.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
     /// <summary>The development shortcut: when Z was released this frame, step <paramref name="brojPom"/> on
     /// through the language order (25 wraps to 0), store that language and say so.</summary>
     public static bool CycleLanguage(Engine engine, ref int brojPom)

@@ -30,6 +30,10 @@ public sealed partial class xmlParser : Component
     /// <summary>The document of the last application or lookup.</summary>
     public TextDocument? aset { get; private set; }
 
+    /// <summary>The scene's main store, made by the first builder that asks for it. Screen builders take it
+    /// from here and put their labels into their slots.</summary>
+    public static xmlParser Of(Engine engine) => TextSlots.FindInScene<xmlParser>(engine) ?? Build(engine);
+
     /// <summary>Creates the store's object. Screens built after it assign their labels (see <see cref="AssignSlot"/>);
     /// the texts go in before the scene's first frame.</summary>
     public static xmlParser Build(Engine engine, Transform? parent = null) =>
