@@ -62,12 +62,17 @@ internal sealed class TextSlots(string folder, string owner)
         for (int i = 0; i < slots.Count; i++)
         {
             if (slots[i] is not { } label) continue;
-            label.Text = doc.Display(ids[i], arabic);
+            label.Text = TextFor(label, doc, ids[i], arabic);
             float s = doc.Scale(ids[i]);
             label.Transform.LocalScale = new Vector3(s, s, s);
         }
         return doc;
     }
+
+    /// <summary>Text <paramref name="id"/> as <paramref name="label"/> should show it: Arabic shaped, and broken into
+    /// lines before shaping when the label wraps.</summary>
+    public static string TextFor(TextLabel label, TextDocument doc, int id, bool arabic) =>
+        arabic ? ArabicWrap.Fit(label, doc.Text(id), doc.Display(id, arabic: true)) : doc.Text(id);
 
     /// <summary>The scene's component of that type, on an active object or not.</summary>
     public static T? FindInScene<T>(Engine engine) where T : Component

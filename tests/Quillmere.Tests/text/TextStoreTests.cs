@@ -320,4 +320,54 @@ public class TextStoreTests
         f.Run.Key(Key.Z);
         Assert.Equal("Francuski 3", labels[0].Text);
     }
+
+    // A shaped line is in display order; wrapping it as a whole would put the end of the text first.
+    [Fact]
+    public void A_wrapping_arabic_label_gets_its_lines_in_reading_order_each_shaped_once()
+    {
+        const string logical = "مرحبا بك في كتاب التلوين، اختر صورة واضغط على أي مكان لتلوينه بالألوان الجميلة";
+        using var f = new TextFixture();
+        f.Write("Lokalizacija", "Arapski", text: n => n == 94 ? logical : "نص");
+        f.Language = "Arapski";
+        var store = xmlParser.Build(f.Engine);
+        var label = f.Label();
+        label.FontSize = 0.3f;
+        label.MaxWidth = 2.5f;
+        Assert.True(store.ShowText(label, 94));
+
+        string[] lines = label.Text.Split('\n');
+        Assert.True(lines.Length >= 3, label.Text);
+        var words = new Queue<string>(logical.Split(' '));
+        foreach (var line in lines)
+        {
+            var taken = new List<string> { words.Dequeue() };
+            while (ArabicShaping.Shape(string.Join(' ', taken)) != line && words.Count > 0) taken.Add(words.Dequeue());
+            Assert.Equal(line, ArabicShaping.Shape(string.Join(' ', taken)));
+        }
+        Assert.Empty(words);
+        Assert.Equal(2.5f, label.MaxWidth);
+        var probe = f.Label("Probe");
+        probe.FontSize = label.FontSize;
+        foreach (var line in lines)
+        {
+            probe.Text = line;
+            Assert.True(probe.MeasureWorld().X <= 2.5f, line);
+        }
+    }
+
+    [Fact]
+    public void Show_text_gives_a_screen_label_the_font_text_and_scale_or_reports_that_it_could_not()
+    {
+        using var f = new TextFixture();
+        f.Write("Lokalizacija", "Tajlandski", scale: n => n == 94 ? "0.9" : "1");
+        var store = xmlParser.Build(f.Engine);
+        var label = f.Label();
+        f.Language = "Tajlandski";
+        Assert.True(store.ShowText(label, 94));
+        Assert.Equal(("Tajlandski 94", TextFixture.Uniform(0.9f)), (label.Text, label.Transform.LocalScale));
+        Assert.Same(f.Engine.Fonts.Thai, label.Font);
+        f.Language = "Engleski";
+        Assert.False(store.ShowText(label, 94));
+        Assert.Equal("Tajlandski 94", label.Text);
+    }
 }
