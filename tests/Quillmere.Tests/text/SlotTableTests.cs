@@ -3,7 +3,8 @@ using Quillmere.Text;
 namespace Quillmere.Tests.Text;
 
 // The main store's slot table is shared by every screen builder: a gap, an overlap or a wrong id here puts
-// the wrong text on some screen.
+// the wrong text on some screen. (The fixture resets the process-wide values, hence the collection.)
+[Collection("statics")]
 public class SlotTableTests
 {
     private static readonly IReadOnlyList<int> Table = xmlParser.brojkeZaTekstove;
