@@ -15,6 +15,7 @@ public sealed class HostOverlay : Component
     private static readonly Vector3 Origin = new(-1000, 0, 0);
     private const float ToastY = -3.9f;
     private const float FadeSeconds = 0.2f;
+    private const float BackPixelsPerUnit = 100;
 
     private readonly Queue<(string Target, string Method, string Arg)> _callbacks = new();
     private GameObject? _toast;
@@ -31,8 +32,12 @@ public sealed class HostOverlay : Component
     {
         EnsureToast();
         _toastText!.Text = text;
-        var size = _toastText.MeasureWorld(96);
-        _toastBack!.Size = new Vector2(Math.Min(size.X + 0.7f, 5.2f), Math.Max(size.Y + 0.36f, 0.7f));
+        var measured = _toastText.MeasureWorld(BackPixelsPerUnit);
+        var size = new Vector2(Math.Min(measured.X + 0.6f, 5.2f), Math.Max(measured.Y + 0.3f, 0.66f));
+        // Drawn at its own size rather than sliced, so a fading toast shows no seams.
+        _toastBack!.Image = UiArt.RoundRect((int)(size.X * BackPixelsPerUnit), (int)(size.Y * BackPixelsPerUnit), Rgba8.White,
+            Math.Min(0.33f, size.Y / 2) * BackPixelsPerUnit);
+        _toastBack.Size = size;
         _toastLeft = _toastLength = seconds;
         SetAlpha(1);
         _toast!.SetActive(true);
@@ -70,12 +75,9 @@ public sealed class HostOverlay : Component
         _toast = Engine.CreateObject("Toast", Transform);
         _toast.Transform.LocalPosition = Origin + new Vector3(0, ToastY, 0);
         _toastBack = _toast.AddComponent<SpriteRenderer>();
-        _toastBack.Image = UiArt.RoundRect(96, 96, Rgba8.White, 48);
-        _toastBack.SliceBorder = 47;
-        _toastBack.SliceWorld = 0.34f;
         var label = Engine.CreateObject("ToastText", _toast.Transform);
         _toastText = label.AddComponent<TextLabel>();
-        _toastText.FontSize = 0.3f;
+        _toastText.FontSize = 0.27f;
         _toastText.MaxWidth = 4.5f;
         _toastText.SortingOrder = 1;
         _toast.SetActive(false);

@@ -107,14 +107,18 @@ public sealed class SceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_press_on_Go_released_elsewhere_does_not_enter()
+    public void A_press_on_Go_shows_the_pressed_art_and_released_elsewhere_does_not_enter()
     {
         Boot();
         StartGame();
         _t.Run.Run(5.1f);
-        var go = Hud.WorldToScreen(_t.Engine.Find("GoButton")!.Transform.Position);
+        var sprite = _t.Engine.Find("GoButton")!.GetComponent<SpriteRenderer>()!;
+        var normal = sprite.Image;
+        var go = Hud.WorldToScreen(sprite.Transform.Position);
         _t.Run.Press(go.X, go.Y);
+        Assert.NotSame(normal, sprite.Image);
         _t.Run.Release(go.X, go.Y + 300);
+        Assert.Same(normal, sprite.Image);
         Assert.True(Loader.goButton!.ActiveSelf);
         Assert.False(_t.Settings.HasKey("firstTimeInGame"));
     }
