@@ -52,7 +52,7 @@ public sealed partial class ColorPickerDialog
         if (set.Transform.Find(SetButtonName + "Label")?.GameObject.GetComponent<TextLabel>() is { } caption)
         {
             caption.FontSize = 0.3f;
-            HostTexts.Apply(caption, 71);
+            Quillmere.Text.xmlParser.Of(engine).ShowText(caption, 71);
         }
         PulseAnimation.AddTo(set);
 
