@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmere.Painting;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
@@ -25,8 +26,8 @@ public sealed class MoveSlider2 : Component
     public float moveSpeed = 0.5f;
     public Camera? mainCam;
     public string rez2dKamera2 = "";
-    /// <summary>The canvas's SetColor: the fill colour, with the eraser off.</summary>
-    public Action<Rgba8>? paintControll;
+    /// <summary>The canvas, whose fill colour each shade becomes (with the eraser off).</summary>
+    public PaintControlLogic? paintControll;
     public float fixniY;
     public GameObject? krug;
     public SpriteRenderer? zaBojuKrugMali, zaBojuKrugVeci;
@@ -118,7 +119,7 @@ public sealed class MoveSlider2 : Component
         if (!inside) return;
         var c = bar.Sample(mainCam, new Vector2(pointer.X, fixniY));
         ColorPicker.Tint(zaBojuKrugMali, c);
-        paintControll?.Invoke(c);
+        paintControll?.SetColor(c);
         tmp = c.ToFloat();
         setColor = true;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmere.Host;
+using Quillmere.Painting;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
@@ -18,7 +19,10 @@ public sealed class MoveSlider2Tests : IDisposable
     private readonly TestRun _t = new();
     private readonly Camera _cam;
     private readonly MoveSlider2 _slider;
+    private readonly PaintControlLogic _canvas;
+    /// <summary>Every colour the canvas was given, frame by frame.</summary>
     private readonly List<Rgba8> _fills = new();
+    private static readonly Rgba8 Untouched = new(1, 2, 3, 255);
 
     public MoveSlider2Tests()
     {
@@ -34,9 +38,24 @@ public sealed class MoveSlider2Tests : IDisposable
         elsewhere.Transform.LocalPosition = new Vector3(0, 3, 0);
         elsewhere.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0.1f);
         _slider = MoveSlider2.Build(_t.Engine, row.Transform, Vector3.Zero, 4.4f, _cam, 10, new Vector2(300, 4));
-        _slider.paintControll = _fills.Add;
+        _canvas = _t.Engine.CreateObject("PaintPlane").AddComponent<PaintControlLogic>();
+        _canvas.fill_color = Untouched;
+        _slider.paintControll = _canvas;
         _slider.gradient!.Color = Teal;
         _t.Run.Frame();
+    }
+
+    // After each frame: what the canvas was given in it, if anything (the mark is put back for the next).
+    private void Frame(Action step)
+    {
+        _canvas.eraseMode = true;
+        step();
+        if (_canvas.fill_color != Untouched)
+        {
+            Assert.False(_canvas.eraseMode);
+            _fills.Add(_canvas.fill_color);
+        }
+        _canvas.fill_color = Untouched;
     }
 
     public void Dispose() => _t.Dispose();
@@ -44,9 +63,9 @@ public sealed class MoveSlider2Tests : IDisposable
     private Vector2 Px(Vector3 w) => _cam.WorldToScreen(w);
     private Vector3 Thumb => _slider.Transform.Position;
     private Vector3 OnBar(float share, float dy = 0) => new(_slider.minX + (_slider.maxX - _slider.minX) * share, RowY + dy, 0);
-    private void Press(Vector3 w) { var p = Px(w); _t.Run.Press(p.X, p.Y); }
-    private void Move(Vector3 w) { var p = Px(w); _t.Run.Move(p.X, p.Y); }
-    private void Release(Vector3 w) { var p = Px(w); _t.Run.Release(p.X, p.Y); }
+    private void Press(Vector3 w) { var p = Px(w); Frame(() => _t.Run.Press(p.X, p.Y)); }
+    private void Move(Vector3 w) { var p = Px(w); Frame(() => _t.Run.Move(p.X, p.Y)); }
+    private void Release(Vector3 w) { var p = Px(w); Frame(() => _t.Run.Release(p.X, p.Y)); }
     private bool KrugShown => _slider.krug!.ActiveSelf;
 
     private static bool Between(Rgba8 c, Rgba8 light, Rgba8 dark) =>
