@@ -60,45 +60,12 @@ public sealed class MoveSliderBar
         var size = new Vector2(width, width * ImageHeight / ImageWidth);
         var root = engine.CreateObject(name, parent);
         root.Transform.LocalPosition = localPos;
-        var images = new[]
-        {
-            UiArt.Load(engine, "color_shade_gradient", () => Ramp(x => x <= 512 ? 1 : Math.Max(0, 1 - (x - 512) / 448f), _ => 1)),
-            UiArt.Load(engine, "gradient_light", () => Ramp(_ => 1, x => Math.Clamp(1 - (x - RunStart) / (512 - RunStart), 0, 1))),
-            UiArt.Load(engine, "gradient_frame", () => new RgbaImage((int)ImageWidth, (int)ImageHeight)),
-        };
-        string[] names = { name + "Gradient", name + "Light", name + "Frame" };
-
-        var studio = engine.CreateObject(name + "Capture");
-        studio.Layer = StudioLayer;
-        studio.Transform.LocalPosition = new Vector3(studioAt, 0);
-        var shown = new SpriteRenderer[images.Length];
-        for (int i = 0; i < images.Length; i++)
-            shown[i] = UiKit.Sprite(engine, names[i], root.Transform, new Vector3(0, 0, -0.01f * i), images[i], size, sortingOrder + i)
-                .GetComponent<SpriteRenderer>()!;
-        // The frame draws nothing over the bar's inside, so the copy leaves it out.
-        var layers = new (SpriteRenderer, SpriteRenderer)[2];
-        for (int i = 0; i < layers.Length; i++)
-        {
-            var copy = UiKit.Sprite(engine, names[i] + "Copy", studio.Transform, Vector3.Zero, images[i], new Vector2(StudioSide), sortingOrder + i);
-            copy.Layer = StudioLayer;
-            var sprite = copy.GetComponent<SpriteRenderer>()!;
-            sprite.Uv = CleanBand;
-            layers[i] = (shown[i], sprite);
-        }
-        var surface = shown[0].GameObject;
-        surface.Layer = ColorPickerSampling.SurfaceLayer;
-        float grip = Math.Max(knobSize, 0.8f); // the finger finds a small knob too
-        // As tall as the knob's grip: a row taken anywhere on the knob still meets the bar (at its edge).
-        surface.AddComponent<BoxCollider>().Size = new Vector3(size.X, Math.Max(size.Y, grip), 0.1f);
-
-        var camGo = engine.CreateObject(name + "CaptureCamera", studio.Transform);
-        camGo.Layer = StudioLayer;
-        camGo.Transform.LocalPosition = new Vector3(0, 0, -10);
-        var camera = camGo.AddComponent<Camera>();
-        camera.OrthographicSize = StudioSide / 2;
-        camera.CullingMask = 1u << StudioLayer;
-        camera.ClearColor = Rgba8.White;
-        camera.Enabled = false; // it only ever draws into the capture, never into the window
+        SpriteRenderer Layer(string suffix, string art, Func<RgbaImage> placeholder, int i) =>
+            UiKit.Sprite(engine, name + suffix, root.Transform, new Vector3(0, 0, -0.01f * i), UiArt.Load(engine, art, placeholder), size,
+                sortingOrder + i).GetComponent<SpriteRenderer>()!;
+        var gradient = Layer("Gradient", "color_shade_gradient", () => Ramp(x => x <= 512 ? 1 : Math.Max(0, 1 - (x - 512) / 448f), _ => 1), 0);
+        var light = Layer("Light", "gradient_light", () => Ramp(_ => 1, x => Math.Clamp(1 - (x - RunStart) / (512 - RunStart), 0, 1)), 1);
+        Layer("Frame", "gradient_frame", () => new RgbaImage((int)ImageWidth, (int)ImageHeight), 2);
 
         float end = (0.5f - RunStart / ImageWidth) * width;
         var levo = engine.CreateObject(name + "Levo", root.Transform);
@@ -108,8 +75,46 @@ public sealed class MoveSliderBar
 
         var knob = UiKit.Sprite(engine, knobName, root.Transform, new Vector3(0, 0, -0.05f),
             UiArt.Load(engine, "slider_thumb", () => UiArt.RoundRect(96, 96, UiColors.Teal, 48)), new Vector2(knobSize), sortingOrder + 4);
+        float grip = Math.Max(knobSize, 0.8f); // the finger finds a small knob too
         knob.AddComponent<BoxCollider>().Size = new Vector3(grip, grip, 0.1f);
-        return new MoveSliderBar(engine, root, surface, knob, levo, desno, layers, camera);
+        return Around(engine, name, gradient, light, levo, desno, knob, studioAt);
+    }
+
+    /// <summary>The bar of a layout that has drawn it already: its tinted gradient and light layers (the same size,
+    /// one over the other), its end markers and its knob. The gradient becomes the sampled surface; the capture
+    /// copy goes to <paramref name="studioAt"/>, a world point no screen shows.</summary>
+    public static MoveSliderBar Around(Engine engine, string name, SpriteRenderer gradient, SpriteRenderer light,
+        GameObject levo, GameObject desno, GameObject knob, Vector2 studioAt)
+    {
+        var studio = engine.CreateObject(name + "Capture");
+        studio.Layer = StudioLayer;
+        studio.Transform.LocalPosition = new Vector3(studioAt, 0);
+        // The frame draws nothing over the bar's inside, so the copy leaves it out.
+        var layers = new[] { gradient, light }.Select((shown, i) =>
+        {
+            var copy = UiKit.Sprite(engine, name + "Copy" + i, studio.Transform, Vector3.Zero, shown.Image!, new Vector2(StudioSide), i);
+            copy.Layer = StudioLayer;
+            var sprite = copy.GetComponent<SpriteRenderer>()!;
+            sprite.Uv = CleanBand;
+            return (shown, sprite);
+        }).ToArray();
+
+        var surface = gradient.GameObject;
+        surface.Layer = ColorPickerSampling.SurfaceLayer;
+        // As tall as the knob's grip: a row taken anywhere on the knob still meets the bar (at its edge).
+        float grip = knob.GetComponent<BoxCollider>()?.Size.Y ?? 0;
+        var collider = surface.GetComponent<BoxCollider>() ?? surface.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(gradient.Size.X, Math.Max(gradient.Size.Y, grip), 0.1f);
+
+        var camGo = engine.CreateObject(name + "CaptureCamera", studio.Transform);
+        camGo.Layer = StudioLayer;
+        camGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = camGo.AddComponent<Camera>();
+        camera.OrthographicSize = StudioSide / 2;
+        camera.CullingMask = 1u << StudioLayer;
+        camera.ClearColor = Rgba8.White;
+        camera.Enabled = false; // it only ever draws into the capture, never into the window
+        return new MoveSliderBar(engine, knob.Transform.Parent?.GameObject ?? knob, surface, knob, levo, desno, layers, camera);
     }
 
     /// <summary>Draws the bar as it looks now through its own camera and keeps the 1024 × 1024 pixels as
