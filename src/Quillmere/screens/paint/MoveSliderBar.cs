@@ -67,11 +67,10 @@ public sealed class MoveSliderBar
         var light = Layer("Light", "gradient_light", () => Ramp(_ => 1, x => Math.Clamp(1 - (x - RunStart) / (512 - RunStart), 0, 1)), 1);
         Layer("Frame", "gradient_frame", () => new RgbaImage((int)ImageWidth, (int)ImageHeight), 2);
 
-        float end = (0.5f - RunStart / ImageWidth) * width;
         var levo = engine.CreateObject(name + "Levo", root.Transform);
-        levo.Transform.LocalPosition = new Vector3(-end, 0, 0);
+        levo.Transform.LocalPosition = new Vector3((RunStart / ImageWidth - 0.5f) * width, 0, 0);
         var desno = engine.CreateObject(name + "Desno", root.Transform);
-        desno.Transform.LocalPosition = new Vector3(end, 0, 0);
+        desno.Transform.LocalPosition = new Vector3((RunEnd / ImageWidth - 0.5f) * width, 0, 0);
 
         var knob = UiKit.Sprite(engine, knobName, root.Transform, new Vector3(0, 0, -0.05f),
             UiArt.Load(engine, "slider_thumb", () => UiArt.RoundRect(96, 96, UiColors.Teal, 48)), new Vector2(knobSize), sortingOrder + 4);
