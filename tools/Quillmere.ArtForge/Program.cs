@@ -21,7 +21,8 @@ internal static class Program
         int i = Array.IndexOf(args, "--assets");
         if (i >= 0 && i + 1 < args.Length) return Path.GetFullPath(args[i + 1]);
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))) dir = dir.Parent;
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))
+            && !File.Exists(Path.Combine(dir.FullName, "Quillmere.slnx"))) dir = dir.Parent;
         return Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "assets");
     }
 }
