@@ -15,6 +15,7 @@ public static class MainScene
         // Screens: scene.SetScreen(n, XScreen.Build(scene)), n as in ScreensControl.
         //   0 library, 1 my works, 2 inspiration, 3 paint (also set scene.PaintControl / scene.PaintScreen),
         //   4 share, 5 language, 6 newsletter, 9 about, 10 tutorial, 11 photo filters.
+        Screens.Paint.PaintScreenBuilder.Build(scene); // screen 3 with its canvas, dialogs 6 and 8
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));

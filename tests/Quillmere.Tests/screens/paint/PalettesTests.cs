@@ -6,7 +6,7 @@ using Quillmere.Screens.Paint;
 namespace Quillmere.Tests.Screens.Paint;
 
 /// <summary>Records what the palettes ask of the screen.</summary>
-internal sealed class RecordingHost : IPaletteHost
+internal sealed class RecordingPaletteHost : IPaletteHost
 {
     public readonly List<string> Calls = new();
     public Rgba8? Fill;
@@ -23,7 +23,7 @@ internal sealed class RecordingHost : IPaletteHost
 public class PalettesTests
 {
     private readonly SettingsStore _settings = new(null, new Log(echoToStderr: false));
-    private readonly RecordingHost _host = new();
+    private readonly RecordingPaletteHost _host = new();
 
     private Palettes Start()
     {
