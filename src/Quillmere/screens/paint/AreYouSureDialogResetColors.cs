@@ -5,6 +5,7 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 
 namespace Quillmere.Screens.Paint;
 
@@ -28,8 +29,10 @@ public sealed class AreYouSureDialogResetColors : Component
     {
         var engine = scene.Engine;
         var root = DialogParts.Frame(engine, "AreYouSureDialogResetColors", PanelSize);
-        DialogParts.Text(engine, "ResetColorsQuestion", root, new Vector3(0, 0.65f, 0), 37,
-            "Reset My palette? All the colors you saved there will be removed.", 0.32f, maxWidth: 3.9f);
+        var texts = xmlParser.Of(engine);
+        var question = UiKit.Label(engine, "ResetColorsQuestion", root.Transform, new Vector3(0, 0.65f, -0.1f),
+            "Reset My palette? All the colors you saved there will be removed.", 0.32f, UiColors.Ink, DialogParts.SortingOrder + 2, maxWidth: 3.9f);
+        texts.AssignText(xmlParser.Slots.ResetColorsDialog, 37, question);
         TextButton(scene, root, "YesButton", new Vector3(-1.15f, -1.05f, -0.15f), "button_wide_coral", UiColors.Coral, 38, "Reset");
         TextButton(scene, root, "NoButton", new Vector3(1.15f, -1.05f, -0.15f), "button_wide_teal", UiColors.Teal, 39, "Cancel");
         DialogParts.CloseButton(engine, root, PanelSize);
@@ -45,7 +48,8 @@ public sealed class AreYouSureDialogResetColors : Component
     {
         var button = UiKit.TextButton(scene.Engine, name, root.Transform, at, art, colour, new Vector2(2.0f, 0.85f), english, Rgba8.White,
             DialogParts.SortingOrder + 2);
-        if (button.Transform.Find(name + "Label")?.GameObject.GetComponent<TextLabel>() is { } label) HostTexts.Apply(label, textId);
+        if (button.Transform.Find(name + "Label")?.GameObject.GetComponent<TextLabel>() is { } label)
+            xmlParser.Of(scene.Engine).AssignText(xmlParser.Slots.ResetColorsDialog, textId, label);
     }
 
     protected override void OnEnable()

@@ -3,6 +3,7 @@ using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 
 namespace Quillmere.Screens.Paint;
 
@@ -25,7 +26,9 @@ public sealed class EmptyColorPickerDialog : Component
     {
         var engine = scene.Engine;
         var root = DialogParts.Frame(engine, "ColorPickerDialog", PanelSize);
-        DialogParts.Text(engine, "ColorPickerTitle", root, new Vector3(0, 2.2f, 0), 70, "Pick a color", 0.4f, bold: true);
+        var title = UiKit.Label(engine, "ColorPickerTitle", root.Transform, new Vector3(0, 2.2f, -0.1f), "Pick a color", 0.4f, UiColors.Ink,
+            DialogParts.SortingOrder + 2, bold: true);
+        xmlParser.Of(engine).AssignText(xmlParser.Slots.ColorPicker, 70, title);
         DialogParts.CloseButton(engine, root, PanelSize);
         root.SetActive(false);
         var dialog = root.AddComponent<EmptyColorPickerDialog>();

@@ -1,19 +1,15 @@
-using Quillmere.Host;
 using Quillmere.Platform.Rendering;
+using Quillmere.Text;
 
 namespace Quillmere.Screens.Paint;
 
 /// <summary>Texts the screen sets itself: the footer line and the tutorial captions.</summary>
 public sealed partial class PaintScreen
 {
-    /// <summary>Puts text <paramref name="id"/> on the label in the font of the stored language; the label keeps
-    /// its text when the lookup finds nothing.</summary>
-    private void ShowText(TextLabel label, int id)
-    {
-        if (HostTexts.Lookup(Engine, id) is not { } found) return;
-        label.Text = found.Text;
-        label.Font = HostTexts.Language(Engine) == "Tajlandski" ? Engine.Fonts.Thai : Engine.Fonts.Regular;
-    }
+    /// <summary>The main text store.</summary>
+    public xmlParser? xml;
 
-    private float TextScale(int id) => HostTexts.Lookup(Engine, id)?.Scale ?? 1f;
+    /// <summary>Puts text <paramref name="id"/> on the label with its font and scale; without a store, or when the
+    /// text can't be read, the label keeps what it shows.</summary>
+    private void ShowText(TextLabel label, int id) => xml?.ShowText(label, id);
 }

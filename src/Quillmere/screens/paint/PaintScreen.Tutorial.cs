@@ -86,8 +86,6 @@ public sealed partial class PaintScreen
     {
         if (TutorialTextMesh == null) return;
         ShowText(TutorialTextMesh, id);
-        float s = TextScale(id);
-        TutorialTextMesh.Transform.LocalScale = new Vector3(s, s, s);
         if (TutorialTextPill != null)
             TutorialTextPill.Size = TutorialTextPill.Size with { Y = Math.Max(0.8f, TutorialTextMesh.MeasureWorld().Y + 0.4f) };
         TutorialText_?.SetActive(true);

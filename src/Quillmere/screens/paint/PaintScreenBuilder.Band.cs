@@ -4,6 +4,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 
 namespace Quillmere.Screens.Paint;
 
@@ -226,7 +227,7 @@ public static partial class PaintScreenBuilder
             screen.chooserButtons[i] = button.GetComponent<BoxCollider>();
             var caption = b.Label(names[i] + "Caption", wrap.Transform, at + new Vector3(-captionGap, 0, 0), english[i], 0.28f,
                 ChooserOrder + 2, TextAlign.Right, bold: true, maxWidth: cardWidth - 1.3f);
-            ShowText(e, caption, texts[i]);
+            b.Texts.AssignText(xmlParser.Slots.Paint, texts[i], caption);
             captions[i] = caption.GameObject;
             caption.GameObject.SetActive(false);
         }

@@ -5,6 +5,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 
 namespace Quillmere.Screens.Paint;
 
@@ -38,6 +39,7 @@ public static partial class PaintScreenBuilder
         screen.HudCamera = hud;
         screen.screenControl = scene.ScreensControl;
         screen.dialogCon = scene.DialogsControl;
+        screen.xml = xmlParser.Of(e);
 
         var canvas = CanvasScene.BuildCanvas(e, root.Transform);
         canvas.HUDCamera = hud;
@@ -51,7 +53,7 @@ public static partial class PaintScreenBuilder
         cam.CullingMask = 0;
         cam.ClearColor = UiColors.Background;
 
-        var b = new Parts(e, root.Transform, hud.HalfWidth, hud.Aspect());
+        var b = new Parts(e, root.Transform, hud.HalfWidth, hud.Aspect(), screen.xml);
         Header(b, screen);
         Band(b, screen, canvas);
         ShadeRow(b, screen);
@@ -71,15 +73,18 @@ public static partial class PaintScreenBuilder
     {
         private readonly Dictionary<string, RgbaImage> _images = new();
 
-        public Parts(Engine engine, Transform root, float halfWidth, float aspect)
+        public Parts(Engine engine, Transform root, float halfWidth, float aspect, xmlParser texts)
         {
             Engine = engine;
+            Texts = texts;
             Root = root;
             HalfWidth = halfWidth;
             Aspect = aspect;
         }
 
         public Engine Engine { get; }
+        /// <summary>The main text store; labels of the screen go into its slots.</summary>
+        public xmlParser Texts { get; }
         public Transform Root { get; }
         public float HalfWidth { get; }
         /// <summary>The interface camera's width over height.</summary>
@@ -179,7 +184,7 @@ public static partial class PaintScreenBuilder
             0.26f, ToolOrder + 2, maxWidth: 2 * b.HalfWidth - 1.2f);
         float w = Math.Min(2 * b.HalfWidth - 0.6f, hintLabel.MeasureWorld().X + 0.6f);
         UiKit.Sprite(b.Engine, "EyedropperHintPill", hint.Transform, Vector3.Zero, b.Image("button_wide_cream"), new Vector2(w, 0.6f), ToolOrder + 1, 48);
-        ShowText(b.Engine, hintLabel, 73);
+        b.Texts.AssignText(xmlParser.Slots.Paint, 73, hintLabel);
         pipeta.SetActive(false);
 
         var krug = b.Object("PipetaKrug", b.Root, new Vector3(X, 0, -3));
@@ -195,9 +200,6 @@ public static partial class PaintScreenBuilder
         canvas.pipetaKrug = krug;
         screen.pipetaButton = button;
     }
-
-    /// <summary>A label's text from the interface texts at build time (the text store refreshes it later).</summary>
-    private static void ShowText(Engine engine, TextLabel label, int id) => HostTexts.Apply(label, id);
 }
 
 /// <summary>Opens pictures on the canvas for the screen switcher.</summary>
