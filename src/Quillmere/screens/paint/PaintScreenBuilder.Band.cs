@@ -47,8 +47,9 @@ public static partial class PaintScreenBuilder
 
         float width = 2 * b.HalfWidth + 0.6f;
         const float bandBottom = -6.3f;
-        UiKit.Sprite(e, "PaletteBand", block.Transform, InBlock(0, (BandTop + bandBottom) / 2, 1), b.Image("tabbar_bg"),
+        var band = UiKit.Sprite(e, "PaletteBand", block.Transform, InBlock(0, (BandTop + bandBottom) / 2, 1), b.Image("tabbar_bg"),
             new Vector2(width, BandTop - bandBottom), BandOrder, 64);
+        b.OverCanvas.Add(band.GetComponent<SpriteRenderer>()!);
         var area = b.Object("PaletteArea", block.Transform, InBlock(0, (BandTop - 5f) / 2, 1.5f));
         screen.myColider = area.AddComponent<BoxCollider>();
         screen.myColider.Size = new Vector3(width, -5f - BandTop, 0.1f);
@@ -208,7 +209,8 @@ public static partial class PaintScreenBuilder
         // The card stands above the chooser button, which stays in view to close it again.
         const float cardBottom = 0.45f, cardTop = 3.5f;
         var cardCentre = new Vector3(-cardWidth / 2 + 0.55f, (cardBottom + cardTop) / 2, 0.05f);
-        UiKit.Sprite(e, "ChooserCard", pop.Transform, cardCentre, b.Image("panel"), new Vector2(cardWidth, cardTop - cardBottom), ChooserOrder, 72);
+        var card = UiKit.Sprite(e, "ChooserCard", pop.Transform, cardCentre, b.Image("panel"), new Vector2(cardWidth, cardTop - cardBottom), ChooserOrder, 72);
+        b.OverCanvas.Add(card.GetComponent<SpriteRenderer>()!);
 
         string[] names = { "MyPalleteButton", "ShadesButton", "StandardButton" };
         string[] art = { "chooser_my_palette", "chooser_shades", "chooser_standard" };

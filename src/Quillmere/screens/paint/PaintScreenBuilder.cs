@@ -60,6 +60,11 @@ public static partial class PaintScreenBuilder
         TutorialObjects(b, screen);
         Eyedropper(b, screen, canvas);
 
+        var shield = root.AddComponent<CanvasShield>();
+        shield.HudCamera = hud;
+        shield.CanvasCamera = canvas.rtCamera;
+        shield.Covers.AddRange(b.OverCanvas);
+
         scene.SetScreen(PaintScreen.ScreenNumber, root);
         scene.PaintControl = new CanvasOpener(canvas);
         scene.PaintScreen = screen;
@@ -89,6 +94,8 @@ public static partial class PaintScreenBuilder
         public float HalfWidth { get; }
         /// <summary>The interface camera's width over height.</summary>
         public float Aspect { get; }
+        /// <summary>Parts that can lie over the picture; taps on them must not reach it.</summary>
+        public List<SpriteRenderer> OverCanvas { get; } = new();
         /// <summary>Where the header put the undo button (the long-press hint points at it).</summary>
         public Vector3 UndoAt { get; set; }
         public float Left => X - HalfWidth;

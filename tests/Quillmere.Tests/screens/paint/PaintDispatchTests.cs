@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Imaging;
@@ -197,5 +198,36 @@ public class PaintDispatchTests
         Assert.True(run.Settings.HasKey("myColor3"));
         Assert.Equal(settingsShown, settings.Shown);
         Assert.False(run.Engine.Find("AreYouSureDialogResetColors")?.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void Taps_on_the_interface_over_the_picture_do_not_colour_it()
+    {
+        using var run = new PaintScreenRun(Seen(1, 2, 3, 4, 5));
+        var s = run.Screen;
+        // Zoomed in, the picture fills the canvas area, also under the chooser card and the lifted palette.
+        var centre = run.Hud.WorldToScreen(new Vector3(100, 0.8f, 0));
+        run.Run.Feed.MovePointer(centre);
+        for (int i = 0; i < 6; i++) run.Run.Wheel(1);
+        run.Run.Run(0.3f);
+        var before = (byte[])run.Canvas.hitTex!.Pixels.Clone();
+
+        Choose(run, "ShadesButton");
+        Assert.True(s.palettes.ShadesModeBool);
+        run.Run.Run(0.5f);
+        Assert.Equal(before, run.Canvas.hitTex!.Pixels);
+
+        Choose(run, "StandardButton");
+        run.SwipeOverPalette(0, 150);
+        run.Run.Run(1.5f);
+        Assert.True(s.sliderVisible);
+        run.Tap("Pen4");
+        run.Run.Run(0.5f);
+        Assert.True(s.palettes.cetke[4].Selected);
+        Assert.Equal(before, run.Canvas.hitTex!.Pixels);
+
+        run.Run.Tap(centre.X, centre.Y, 0.05f);
+        run.Run.Run(0.5f);
+        Assert.NotEqual(before, run.Canvas.hitTex!.Pixels);
     }
 }
