@@ -64,7 +64,7 @@ public static partial class PaintScreenBuilder
         screen.TutorialSwipeDoleGore = Hint(b, "TutorialSwipeDoleGore", hints.Transform, FromGroup(new Vector3(X, -2.6f, 0)), "tutorial_swipe_down");
         screen.TutorialLongTap = LongPressHint(b, screen, hints.Transform);
 
-        var badge = b.Sprite("tutCompleted", group.Transform, FromGroup(CanvasCentre + new Vector3(0, 0.3f, 0)), "star_badge", new Vector2(1.4f, 1.4f), TutorialOrder);
+        var badge = b.Sprite("tutCompleted", group.Transform, FromGroup(CanvasCentre + new Vector3(0, 0.3f, 0)), "star_badge", new Vector2(1.8f, 1.8f), TutorialOrder);
         screen.tutCompleted = badge.GameObject;
         badge.GameObject.SetActive(false);
 

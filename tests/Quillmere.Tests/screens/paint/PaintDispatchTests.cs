@@ -230,4 +230,30 @@ public class PaintDispatchTests
         run.Run.Run(0.5f);
         Assert.NotEqual(before, run.Canvas.hitTex!.Pixels);
     }
+
+    [Fact]
+    public void Share_saves_the_picture_and_moves_on_to_the_filters_screen()
+    {
+        using var run = new PaintScreenRun(Seen(1, 2, 3));
+        var filters = run.Engine.CreateObject("StandInFilters");
+        filters.SetActive(false);
+        filters.AddComponent<ShownCounter>();
+        run.Screens.screens[11] = filters;
+        run.Tap("ShareButton");
+        run.Run.Run(1f);
+        Assert.Equal(1, filters.GetComponent<ShownCounter>()!.Shown);
+        Assert.False(run.Screen.GameObject.ActiveSelf);
+        Assert.False(run.Screen.palettes.BucketModeBool);
+    }
+
+    [Fact]
+    public void Keys_D_and_F_open_and_close_the_colour_picker()
+    {
+        using var run = new PaintScreenRun(Seen(1, 2, 3));
+        run.Run.Key(Key.D);
+        Assert.True(run.Engine.Find("ColorPickerDialog")?.ActiveSelf);
+        run.Run.Key(Key.F);
+        Assert.Null(run.Engine.Find("ColorPickerDialog"));
+        Assert.False(DialogsControl.dialogActive);
+    }
 }

@@ -67,4 +67,37 @@ public class PaintLookTests
         run.SaveShot("tutorial_longpress");
         Assert.True(run.Screen.TutorialLongTap!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(540, 960, 0.7f)]
+    [InlineData(1080, 1920, 0.7f)]
+    [InlineData(600, 960, 0.8f)]
+    [InlineData(720, 960, 1.05f)]
+    [InlineData(640, 960, 0)]
+    public void Opening_puts_the_edge_parts_on_the_edges_and_the_long_press_hand_on_undo(int w, int h, float scale)
+    {
+        using var run = new PaintScreenRun(Seen(1, 2, 3), w, h);
+        var s = run.Screen;
+        float left = run.Hud.ScreenToWorld(Vector2.Zero).X, right = run.Hud.ScreenToWorld(new Vector2(w, 0)).X;
+        Assert.Equal(left + 0.15f, s.pointLeft, 3);
+        Assert.Equal(right, s.pointRight, 3);
+        Assert.Equal(right, s.ColorPaletteChooserWrap!.Transform.Position.X, 3);
+        Assert.Equal(0, s.ColorPaletteChooserWrap.Transform.Position.Z, 3);
+        Assert.Equal(right, s.Tutorial!.Transform.Position.X, 3);
+        Assert.Equal(left, s.coska_goreLevo!.Transform.Position.X, 3);
+        Assert.Equal(right, s.coska_doleDesno!.Transform.Position.X, 3);
+        float step = (s.pointRight - s.pointLeft) / 10;
+        Assert.Equal(s.pointLeft + step, s.headerButtons[0]!.Transform.Position.X, 3);
+        Assert.Equal(s.pointRight - step, s.headerButtons[1]!.Transform.Position.X, 3);
+
+        var hint = s.TutorialLongTap!.Transform;
+        Assert.Equal(left, hint.Position.X, 3);
+        if (scale > 0) Assert.Equal(new Vector3(-scale, scale, scale), hint.LocalScale);
+        var hand = hint.Children[0];
+        var q = hand.GameObject.GetComponent<SpriteRenderer>()!.WorldQuad;
+        // The hand art is mirrored: its fingertip (118, 62 of 256, from the top) comes out at the other side.
+        var tip = new Vector2(q.X + q.Width * (1 - 118 / 256f), q.Y + q.Height * (1 - 62 / 256f));
+        var undo = run.Engine.Find("UndoButton")!.Transform.Position;
+        Assert.True(Vector2.Distance(tip, new Vector2(undo.X, undo.Y)) < 0.2f, $"the fingertip is at {tip}, undo at {undo}");
+    }
 }

@@ -34,7 +34,11 @@ internal sealed class PaintScreenRun : IDisposable
         Engine.Boot(GameSetup.MainSceneIndex);
         Run.Run(0.3f);
         ScreensControl.textureNum = picture;
+        Screens = Engine.FindComponent<ScreensControl>()!;
+        Dialogs = Engine.FindComponent<DialogsControl>()!;
         Screens.EnableScreen(PaintScreen.ScreenNumber);
+        Screen = Engine.FindComponent<PaintScreen>()!;
+        Canvas = Engine.FindComponent<PaintControlLogic>()!;
         Canvas.SetUpPaintPlane("library");
         Run.Run(0.5f);
     }
@@ -45,10 +49,10 @@ internal sealed class PaintScreenRun : IDisposable
     public List<string> Events => Host.Calls.Where(c => c.Method == "LogujFlurryDogadjaj").Select(c => c.Args[0]).ToList();
     public Engine Engine => Run.Engine;
     public SettingsStore Settings => Run.Settings;
-    public PaintScreen Screen => Engine.FindComponent<PaintScreen>()!;
-    public PaintControlLogic Canvas => Engine.FindComponent<PaintControlLogic>()!;
-    public ScreensControl Screens => Engine.FindComponent<ScreensControl>()!;
-    public DialogsControl Dialogs => Engine.FindComponent<DialogsControl>()!;
+    public PaintScreen Screen { get; }
+    public PaintControlLogic Canvas { get; }
+    public ScreensControl Screens { get; }
+    public DialogsControl Dialogs { get; }
     public Camera Hud => Screen.HudCamera!;
 
     /// <summary>The screen point of an active object's centre (of its collider when it has one).</summary>
