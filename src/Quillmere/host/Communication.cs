@@ -2,7 +2,103 @@ using Quillmere.Platform.Core;
 
 namespace Quillmere.Host;
 
-/// <summary>The one gateway to the host activity: named commands out, named callbacks in.</summary>
+/// <summary>The one gateway to the host activity: named commands out, named callbacks in. It lives on the
+/// object "Communication", created in the first scene and kept across every scene load.</summary>
 public sealed partial class Communication : Component
 {
+    public const string ObjectName = "Communication";
+    /// <summary>The engine's value for a screen that never dims.</summary>
+    public const int NeverSleep = -1;
+
+    private static readonly (string App, string Key)[] SocialApps =
+    {
+        ("Facebook", "HasFaceBook"), ("Twitter", "HasTwitter"), ("VKontakte", "HasVK"), ("Instagram", "HasInstagram"),
+    };
+
+    /// <summary>The loading screen, made active by StartGame.</summary>
+    public GameObject? loader;
+    /// <summary>The loading screen's Go button, shown when the bar is full.</summary>
+    public GameObject? loaderButton;
+    public string adLocationGlobal = "";
+    /// <summary>Emoji table for reminder texts (set by the engagement code).</summary>
+    public object? emoji;
+    public bool pauza;
+    public readonly List<CrossPromoStruct> crossPromoStructList = new();
+
+    /// <summary>The shell the app runs in; without one every command fails.</summary>
+    public IHostRuntime? Host { get; set; }
+    /// <summary>The reminder pass; without one pausing schedules nothing.</summary>
+    public IReminderScheduler? Reminders { get; set; }
+    /// <summary>Copies finished pictures of the old file layout; supplied by the painting code.</summary>
+    public Action<Engine>? CopyOldPictures { get; set; }
+
+    public Communication() { _instanca = this; }
+
+    protected override void Awake() => numOfImages = KonstanteZaMenjanje.brojSlika;
+
+    // Start-up, in this order; a failing host call ends it where it fails.
+    protected override void Start()
+    {
+        GameObject.KeepAcrossScenes();
+        Engine.Settings.DeleteKey("jednomPoSesisji");
+        pauza = true;
+        Engine.Screen.SleepTimeout = NeverSleep;
+        CancelAllNotif();
+        if (TestMode)
+        {
+            loader?.SetActive(true);
+            CheckInstalledApps();
+        }
+        Engine.Settings.DeleteKey("BrojSherova");
+        Engine.Settings.DeleteKey("CheckMemory");
+        smallScreen = Engine.Screen.Height <= 899;
+        Engine.Log.Info(smallScreen ? "Small Screen" : "Large Screen");
+        LogFlurryEvent("UpaljenIgra");
+        BuildCrossPromoList();
+        CopyOldPictures?.Invoke(Engine);
+    }
+
+    private void BuildCrossPromoList()
+    {
+        var bundles = KonstanteZaMenjanje.crossPromoAppsBundles;
+        for (int i = 0; i < bundles.Count; i++)
+            crossPromoStructList.Add(new CrossPromoStruct { imageID = i, packageId = bundles[i], installedGames = IsAppInstalled(bundles[i]) });
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!pauza) return;
+        if (paused) ScheudleNotif();
+        else
+        {
+            CheckInstalledApps();
+            CancelAllNotif();
+        }
+    }
+
+    // ---- Callbacks from the host (delivered by object and method name) ----
+
+    /// <summary>The host is ready: keep its language unless one is stored, show the loading screen.</summary>
+    public void StartGame(string language)
+    {
+        if (!Engine.Settings.HasKey("jezik")) Engine.Settings.SetString("jezik", language);
+        loader?.SetActive(true);
+        CheckInstalledApps();
+    }
+
+    public void SetUpInstalledApps(string app)
+    {
+        foreach (var (name, key) in SocialApps)
+            if (app == name) Engine.Settings.SetString(key, "sss");
+    }
+
+    public void SetUpNonInstalledApps(string app)
+    {
+        foreach (var (name, key) in SocialApps)
+            if (app == name) Engine.Settings.DeleteKey(key);
+    }
+
+    public void TurnAudioOFF(string arg) => Engine.Audio.Volume = 0;
+
+    public void TurnAudioOn(string arg) => Engine.Audio.Volume = 1;
 }

@@ -2,11 +2,20 @@ using Quillmere.Platform.Core;
 
 namespace Quillmere.Host;
 
-/// <summary>Registers the game's scenes with the engine.</summary>
+/// <summary>Registers the game's scenes with the engine: 0 first scene, 1 main scene, 2 loading scene.</summary>
 public static class GameSetup
 {
-    public static void RegisterScenes(Engine engine)
+    public const int FirstSceneIndex = 0, MainSceneIndex = 1, LoadingSceneIndex = 2;
+    public const string FirstSceneName = "FirstScene", MainSceneName = "MainScene", LoadingSceneName = "LoadingScene";
+
+    /// <summary>Without a host runtime the desktop host is used, configured from host-config.json.</summary>
+    public static void RegisterScenes(Engine engine, IHostRuntime? host = null)
     {
-        engine.Scenes.Register(0, "Showcase", ShowcaseScene.Build);
+        var config = HostConfig.Load(engine.Data, engine.Log);
+        KonstanteZaMenjanje.Configure(config);
+        host ??= new DesktopHost(engine, config);
+        engine.Scenes.Register(FirstSceneIndex, FirstSceneName, e => FirstScene.Build(e, host));
+        engine.Scenes.Register(MainSceneIndex, MainSceneName, MainScene.Build);
+        engine.Scenes.Register(LoadingSceneIndex, LoadingSceneName, LoadingScene.Build);
     }
 }

@@ -7,5 +7,7 @@ internal static class GameStatics
     {
         Communication.ResetStatics();
         Screens.Flow.ScreensControl.ResetStatics();
+        Screens.Dialogs.DialogsControl.ResetStatics();
+        KonstanteZaMenjanje.ResetStatics();
     }
 }

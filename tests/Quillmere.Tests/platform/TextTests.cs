@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmere.Host;
 using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
@@ -8,7 +7,18 @@ namespace Quillmere.Tests.Platform;
 
 public class TextTests
 {
-    public static IEnumerable<object[]> Samples() => ShowcaseScene.Samples.Select((s, i) => new object[] { i, s });
+    private static readonly string[] Texts =
+    {
+        "Quillmere — colour me in!",
+        "Раскрась меня!",
+        "ระบายสีฉันสิ",
+        "给我涂上颜色",
+        "ぬりえをしよう",
+        "색칠해 보세요",
+        Quillmere.Text.ArabicShaping.Shape("لوّنني الآن 2026"),
+    };
+
+    public static IEnumerable<object[]> Samples() => Texts.Select((s, i) => new object[] { i, s });
 
     [Theory]
     [MemberData(nameof(Samples))]

@@ -1,0 +1,39 @@
+using System.Collections;
+using Quillmere.Platform.Core;
+
+namespace Quillmere.Host;
+
+/// <summary>Moving between scenes and ending the app.</summary>
+public sealed partial class Communication
+{
+    /// <summary>Enters the app; the first entry ever switches sound on.</summary>
+    public void LoadScene()
+    {
+        if (!Engine.Settings.HasKey("firstTimeInGame"))
+        {
+            Engine.Settings.SetString("firstTimeInGame", "sss");
+            Engine.Settings.SetString("MusicON", "sss");
+        }
+        LoadNextScene("Enter");
+    }
+
+    public void LoadNextScene(string adLocation)
+    {
+        adLocationGlobal = adLocation;
+        if (adLocation == "Enter") StartRoutine(nameof(LoadLoadingScene));
+        else if (adLocation == "Share") Engine.Find("BlackScreen")?.SetActive(false);
+    }
+
+    private IEnumerator LoadLoadingScene()
+    {
+        yield return Wait.Seconds(0.5f);
+        Engine.Scenes.Load(GameSetup.LoadingSceneIndex);
+    }
+
+    /// <summary>Schedules the reminders, then ends the app.</summary>
+    public void QuitFromApp()
+    {
+        ScheudleNotif();
+        Engine.Quit();
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Net.NetworkInformation;
+using System.Text.RegularExpressions;
+using Quillmere.Platform.Core;
+
+namespace Quillmere.Host;
+
+/// <summary>The host activity on a desktop. It does for real what a desktop can (links, pictures folder,
+/// toasts, the memory check) and writes what has no counterpart here (social shares, notifications,
+/// analytics) to host-log.txt in the data folder. Callbacks go out in a later frame, as a phone's would.</summary>
+public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageManager
+{
+    public const string LogFileName = "host-log.txt";
+    private static readonly string[] SocialApps = { "Facebook", "Twitter", "VKontakte", "Instagram" };
+    private static readonly Regex EmailLike = new(@"[^\s@]+@[^\s@]+\.[^\s@]+", RegexOptions.Compiled);
+
+    private readonly Engine _engine;
+    private readonly IDesktopShell _shell;
+    private readonly Func<string> _systemLanguage;
+    private HostOverlay? _overlay;
+
+    public DesktopHost(Engine engine, HostConfig config, IDesktopShell? shell = null, Func<string>? systemLanguage = null)
+    {
+        _engine = engine;
+        Config = config;
+        _shell = shell ?? new XdgShell();
+        _systemLanguage = systemLanguage ?? (() => SystemLanguage.Current());
+    }
+
+    public HostConfig Config { get; }
+    /// <summary>The language the game last reported, for the host's own texts.</summary>
+    public string ActiveLanguage { get; private set; } = SystemLanguage.Fallback;
+
+    public IHostActivity CurrentActivity() => this;
+    public IPackageManager PackageManager => this;
+    public bool IsNetworkReachable => NetworkInterface.GetIsNetworkAvailable();
+
+    public void OnBridgeCreated(Communication bridge) => Overlay().Post(Communication.ObjectName, "StartGame", _systemLanguage());
+
+    /// <summary>Releasing the activity after a call: nothing to free on a desktop.</summary>
+    public void Dispose() { }
+
+    public void Call(string method, string arg)
+    {
+        switch (method)
+        {
+            case "RateGame": OpenUrl(Config.RateUrl); break;
+            case "OurWebsite": OpenUrl(Config.WebsiteUrl); break;
+            case "PrivacyPolicy": OpenUrl(Config.PrivacyPolicyUrl); break;
+            case "MoreGames": OpenUrl(Config.MoreGamesUrl); break;
+            case "Toastuj": Toast(arg); break;
+            case "SaveImage": SaveToPictures(arg); break;
+            case "DefaultImageShare": OpenImage(arg); break;
+            case "FaceImageShare" or "TwitterImageShare" or "InstagramImageShare" or "VKImageShare" or "PinterestImageShare":
+                Record($"share {method}: {arg}");
+                break;
+            case "LogujFlurryDogadjaj": Record("analytics " + Scrub(arg)); break;
+            case "PodesiAktivanJezikIgre": ActiveLanguage = arg; Record("language " + arg); break;
+            case "SetUpInstalledApps":
+                // No phone apps on a desktop: every social app is reported missing.
+                Record("installed apps: none of " + string.Join(", ", SocialApps));
+                foreach (var app in SocialApps) Overlay().Post(Communication.ObjectName, "SetUpNonInstalledApps", app);
+                break;
+            case "ProverSlobodnuMemoriju": CheckMemory(); break;
+            case "CancelAllNotif": Record("notifications cancel all reminders"); break;
+            case "NoInternetConnection": Record("no internet connection"); break;
+            case "Loader" or "UgasiLoader": Record($"busy indicator {(method == "Loader" ? "on" : "off")}"); break;
+            default: throw new MissingMethodException($"the desktop host has no method {method}");
+        }
+    }
+
+    public void Call(string method, string arg, string arg2) =>
+        throw new MissingMethodException($"the desktop host has no two-argument method {method}");
+
+    public void ScheudleNotif(string text, int id, int delaySeconds) =>
+        Record($"notifications reminder {id} in {delaySeconds} s: {text}");
+
+    public void HolidayNotification(string text, string name, string languageId, long delaySeconds, string largeIconPath, int id) =>
+        Record($"notifications holiday {id} \"{name}\" ({languageId}) in {delaySeconds} s, icon {largeIconPath}: {text}");
+
+    public void CancelAllHolidayNotifications() => Record("notifications cancel all holidays");
+
+    // No other phone apps can be installed on a desktop.
+    public string? GetLaunchIntentForPackage(string bundleId) => null;
+
+    public void StartActivity(string intent) => Record("launch " + intent);
+
+    public void OpenUrl(string url)
+    {
+        if (!UrlOpener.IsWebAddress(url))
+        {
+            _engine.Log.Warn($"not opened, not an http(s) address: {url}");
+            return;
+        }
+        Launch(url);
+    }
+
+    /// <summary>Shows a short message at the bottom of the window.</summary>
+    public void Toast(string text) => Overlay().ShowToast(text, Config.ToastSeconds);
+
+    private void SaveToPictures(string path)
+    {
+        if (!File.Exists(path)) { _engine.Log.Warn($"SaveImage: no image at {path}"); return; }
+        string folder = Path.Combine(_shell.PicturesFolder(), "Quillmere");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string target = FreeName(folder, Path.GetFileName(path));
+            File.Copy(path, target);
+            Record($"saved {path} to {target}");
+            Toast("Saved to " + HomeRelative(target));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Error($"SaveImage: {path} not copied to {folder}: {e.Message}");
+            Toast("The picture could not be saved");
+        }
+    }
+
+    private void OpenImage(string path)
+    {
+        Record("share DefaultImageShare: " + path);
+        if (!File.Exists(path)) { _engine.Log.Warn($"DefaultImageShare: no image at {path}"); return; }
+        Launch(Path.GetFullPath(path));
+    }
+
+    private void CheckMemory()
+    {
+        long? kb = MemInfo.AvailableKb(_shell.ReadMemInfo());
+        if (kb == null) { _engine.Log.Warn("memory check: MemAvailable not readable"); return; }
+        Record($"memory available {kb / 1024} MB, threshold {Config.LowMemoryThresholdMb} MB");
+        if (kb < Config.LowMemoryThresholdMb * 1024L) Overlay().Post("DialogsControl", "LowMemoryDialog", "sss");
+    }
+
+    private void Launch(string target)
+    {
+        try { _shell.Open(target); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            _engine.Log.Error($"could not open {target}: {e.Message}");
+        }
+    }
+
+    private static string FreeName(string folder, string fileName)
+    {
+        string stem = Path.GetFileNameWithoutExtension(fileName), ext = Path.GetExtension(fileName);
+        string candidate = Path.Combine(folder, fileName);
+        for (int i = 2; File.Exists(candidate); i++) candidate = Path.Combine(folder, $"{stem}-{i}{ext}");
+        return candidate;
+    }
+
+    private static string HomeRelative(string path)
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile).TrimEnd('/');
+        return home.Length > 0 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+    }
+
+    /// <summary>Analytics never carry an e-mail address.</summary>
+    internal static string Scrub(string text) => EmailLike.Replace(text, "[e-mail removed]");
+
+    private void Record(string line)
+    {
+        try
+        {
+            string path = _engine.Data.FullPath(LogFileName);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.AppendAllText(path, DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _engine.Log.Warn($"{LogFileName} not written: {e.Message}");
+        }
+    }
+
+    private HostOverlay Overlay()
+    {
+        if (_overlay is { GameObject.IsDestroyed: false }) return _overlay;
+        var go = _engine.CreateObject(HostOverlay.ObjectName);
+        go.KeepAcrossScenes();
+        _overlay = go.AddComponent<HostOverlay>();
+        return _overlay;
+    }
+}

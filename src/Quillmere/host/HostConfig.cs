@@ -1,0 +1,83 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Storage;
+
+namespace Quillmere.Host;
+
+/// <summary>The app's own settings: the addresses the host opens, the promoted packages, the memory
+/// threshold. Kept as host-config.json in the data folder, written with defaults when missing.</summary>
+public sealed record HostConfig
+{
+    public const string FileName = "host-config.json";
+
+    public string WebsiteUrl { get; init; } = "https://quillmere.app/";
+    public string PrivacyPolicyUrl { get; init; } = "https://quillmere.app/privacy";
+    public string MoreGamesUrl { get; init; } = "https://quillmere.app/apps";
+    public string RateUrl { get; init; } = KonstanteZaMenjanje.DefaultStoreLinkPrefix + "app.quillmere.colouring";
+    public string StoreLinkPrefix { get; init; } = KonstanteZaMenjanje.DefaultStoreLinkPrefix;
+    public string AuthorLink { get; init; } = KonstanteZaMenjanje.DefaultAuthorLink;
+    public string LicenceLink { get; init; } = KonstanteZaMenjanje.DefaultLicenceLink;
+    public IReadOnlyList<string> CrossPromoPackages { get; init; } = KonstanteZaMenjanje.DefaultCrossPromoAppsBundles;
+    /// <summary>Below this much available memory the host reports low memory.</summary>
+    public int LowMemoryThresholdMb { get; init; } = 300;
+    public float ToastSeconds { get; init; } = 2f;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+    };
+
+    /// <summary>Reads the file; missing → written with defaults; damaged or partly wrong → defaults for what is wrong, logged.</summary>
+    public static HostConfig Load(DataRoot data, Log log)
+    {
+        var bytes = data.ReadAllBytes(FileName);
+        var defaults = new HostConfig();
+        if (bytes == null)
+        {
+            try { data.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(defaults, Json)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"{FileName} not written: {e.Message}"); }
+            return defaults;
+        }
+        HostConfig? read;
+        try { read = JsonSerializer.Deserialize<HostConfig>(bytes, Json); }
+        catch (JsonException e)
+        {
+            log.Error($"{FileName} is damaged ({e.Message}); using the defaults");
+            return defaults;
+        }
+        return read == null ? defaults : read.Checked(defaults, log);
+    }
+
+    /// <summary>Replaces values that cannot work (no address, not http(s), wrong package count) by the defaults.</summary>
+    private HostConfig Checked(HostConfig d, Log log)
+    {
+        string Url(string? value, string fallback, string name)
+        {
+            if (UrlOpener.IsWebAddress(value)) return value!;
+            log.Error($"{FileName}: {name} \"{value}\" is not an http(s) address; using {fallback}");
+            return fallback;
+        }
+        var packages = CrossPromoPackages;
+        if (packages == null || packages.Count != d.CrossPromoPackages.Count || packages.Any(string.IsNullOrWhiteSpace))
+        {
+            log.Error($"{FileName}: crossPromoPackages needs {d.CrossPromoPackages.Count} package ids; using the defaults");
+            packages = d.CrossPromoPackages;
+        }
+        return this with
+        {
+            WebsiteUrl = Url(WebsiteUrl, d.WebsiteUrl, "websiteUrl"),
+            PrivacyPolicyUrl = Url(PrivacyPolicyUrl, d.PrivacyPolicyUrl, "privacyPolicyUrl"),
+            MoreGamesUrl = Url(MoreGamesUrl, d.MoreGamesUrl, "moreGamesUrl"),
+            RateUrl = Url(RateUrl, d.RateUrl, "rateUrl"),
+            StoreLinkPrefix = Url(StoreLinkPrefix, d.StoreLinkPrefix, "storeLinkPrefix"),
+            AuthorLink = Url(AuthorLink, d.AuthorLink, "authorLink"),
+            LicenceLink = Url(LicenceLink, d.LicenceLink, "licenceLink"),
+            CrossPromoPackages = packages,
+            LowMemoryThresholdMb = LowMemoryThresholdMb > 0 ? LowMemoryThresholdMb : d.LowMemoryThresholdMb,
+            ToastSeconds = ToastSeconds > 0 ? ToastSeconds : d.ToastSeconds,
+        };
+    }
+}

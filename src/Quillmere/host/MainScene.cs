@@ -1,0 +1,24 @@
+using Quillmere.Platform.Core;
+using Quillmere.Screens.Dialogs;
+
+namespace Quillmere.Host;
+
+/// <summary>Scene 1, the main scene: every screen and dialog, each made by its own builder and put in its
+/// slot by number. A new screen or dialog adds one line here.</summary>
+public static class MainScene
+{
+    public static void Build(Engine engine)
+    {
+        if (engine.Find(SoundControl.ObjectName) == null) SoundControl.Create(engine); // started here directly
+        var scene = new MainSceneBuild(engine, SceneParts.HudCamera(engine));
+
+        // Screens: scene.SetScreen(n, XScreen.Build(scene)), n as in ScreensControl.
+        //   0 library, 1 my works, 2 inspiration, 3 paint (also set scene.PaintControl / scene.PaintScreen),
+        //   4 share, 5 language, 6 newsletter, 9 about, 10 tutorial, 11 photo filters.
+
+        // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
+        scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));
+
+        scene.Finish();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quillmere.Screens.Dialogs;
+
+public sealed partial class DialogsControl
+{
+    /// <summary>A dialog is showing: screens ignore their back key and, where they say so, their taps.</summary>
+    public static bool dialogActive;
+
+    internal static void ResetStatics() => dialogActive = false;
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using Quillmere.Host;
+using Quillmere.Platform.Core;
+
+namespace Quillmere.Screens.Dialogs;
+
+/// <summary>Shows at most one dialog by number over the current screen. Numbers: 1 settings, 2 reset picture,
+/// 3 low memory, 4 rating, 6 colour picker, 7 quit, 8 reset colours, 9 continue progress.</summary>
+public sealed partial class DialogsControl : Component
+{
+    public const string ObjectName = "DialogsControl";
+    public const int DialogCount = 12;
+    public const int SettingsDialog = 1;
+    public const int LowMemoryNotice = 3;
+    public const int QuitDialog = 7;
+    public const int ContinueProgressDialog = 9;
+
+    public readonly GameObject?[] dialogs = new GameObject?[DialogCount];
+    /// <summary>The screens' scrolling lists, stopped while a dialog shows; an empty entry is skipped.</summary>
+    public readonly List<Component?> rectScrol = new();
+    public int lastOpened;
+
+    protected override void Start()
+    {
+        StartRoutine(nameof(ClearDialogFlag));
+        if (!Engine.Settings.HasKey("CheckMemory"))
+        {
+            Engine.Settings.SetString("CheckMemory", "sss");
+            Communication._instanca?.CheckAvailableMem();
+        }
+    }
+
+    // The flag outlives reloads of the main scene; a reload leaves no dialog showing.
+    private IEnumerator ClearDialogFlag()
+    {
+        yield return Wait.Seconds(0.2f);
+        dialogActive = false;
+    }
+
+    public void EnableDialog(int n)
+    {
+        HideAll();
+        SetScrolling(false);
+        if (n < 2 || n > 7) lastOpened = n;
+        Dialog(n)?.SetActive(true);
+    }
+
+    public void EnableLastDialog()
+    {
+        HideAll();
+        SetScrolling(false);
+        Dialog(lastOpened)?.SetActive(true);
+    }
+
+    public void TurnOffAllDialogs()
+    {
+        HideAll();
+        SetScrolling(true);
+    }
+
+    /// <summary>Host callback: free memory is low.</summary>
+    public void LowMemoryDialog(string arg) => EnableDialog(LowMemoryNotice);
+
+    private void HideAll()
+    {
+        foreach (var d in dialogs) if (d is { IsDestroyed: false }) d.SetActive(false);
+    }
+
+    private void SetScrolling(bool on)
+    {
+        foreach (var s in rectScrol) if (s != null) s.Enabled = on;
+    }
+
+    private GameObject? Dialog(int n) => n >= 0 && n < dialogs.Length && dialogs[n] is { IsDestroyed: false } d ? d : null;
+}

@@ -1,0 +1,70 @@
+using Quillmere.Host;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Storage;
+
+namespace Quillmere.Tests.Host;
+
+[Collection("statics")]
+public sealed class HostConfigTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "quillmere-config-" + Guid.NewGuid().ToString("N"));
+    private readonly Log _log = new(echoToStderr: false);
+    private readonly DataRoot _data;
+
+    public HostConfigTests()
+    {
+        GameStatics.ResetAll();
+        Directory.CreateDirectory(_dir);
+        _data = new DataRoot(_dir);
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private void Write(string json) => File.WriteAllText(Path.Combine(_dir, HostConfig.FileName), json);
+
+    [Fact]
+    public void A_missing_file_is_written_with_the_defaults_and_read_back_the_same()
+    {
+        var first = HostConfig.Load(_data, _log);
+        Assert.True(_data.Exists(HostConfig.FileName));
+        var again = HostConfig.Load(_data, _log);
+        Assert.Equal(first.CrossPromoPackages, again.CrossPromoPackages);
+        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages }, again);
+        Assert.Contains("\"lowMemoryThresholdMb\": 300", File.ReadAllText(Path.Combine(_dir, HostConfig.FileName)));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"lowMemoryThresholdMb\": \"many\"}")]
+    public void A_damaged_file_gives_the_defaults_and_a_log_line(string json)
+    {
+        Write(json);
+        var c = HostConfig.Load(_data, _log);
+        Assert.Equal(new HostConfig().WebsiteUrl, c.WebsiteUrl);
+        Assert.Equal(300, c.LowMemoryThresholdMb);
+        Assert.Contains(_log.Recent, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains(HostConfig.FileName));
+    }
+
+    [Fact]
+    public void Values_that_cannot_work_fall_back_one_by_one()
+    {
+        Write("""{"websiteUrl": "file:///etc/passwd", "moreGamesUrl": "https://games.example.org/", "crossPromoPackages": ["a"], "lowMemoryThresholdMb": -5}""");
+        var c = HostConfig.Load(_data, _log);
+        var d = new HostConfig();
+        Assert.Equal(d.WebsiteUrl, c.WebsiteUrl);
+        Assert.Equal("https://games.example.org/", c.MoreGamesUrl);
+        Assert.Equal(d.CrossPromoPackages, c.CrossPromoPackages);
+        Assert.Equal(d.LowMemoryThresholdMb, c.LowMemoryThresholdMb);
+    }
+
+    [Fact]
+    public void The_configured_links_and_packages_become_the_build_constants()
+    {
+        Write("""{"authorLink": "https://music.example.org/", "crossPromoPackages": ["p.a", "p.b", "p.c", "p.d"]}""");
+        KonstanteZaMenjanje.Configure(HostConfig.Load(_data, _log));
+        Assert.Equal("https://music.example.org/", KonstanteZaMenjanje.aboutAppLinkDoAutora);
+        Assert.Equal(new[] { "p.a", "p.b", "p.c", "p.d" }, KonstanteZaMenjanje.crossPromoAppsBundles);
+        Assert.Equal("https://creativecommons.org/licenses/by/3.0/", KonstanteZaMenjanje.aboutAppLinkDoLicence);
+    }
+}
