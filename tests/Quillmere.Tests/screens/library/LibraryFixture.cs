@@ -15,6 +15,10 @@ public sealed class LibraryFixture : IDisposable
         Directory.CreateDirectory(System.IO.Path.Combine(Assets, "LibraryImages"));
         for (int n = 0; n < shippedPictures; n++)
             File.WriteAllBytes(System.IO.Path.Combine(Assets, "LibraryImages", n + ".png"), PngCodec.Encode(Flat(side, ShippedColour(n))));
+        // The two sounds the library plays, so a test can hear them.
+        Directory.CreateDirectory(System.IO.Path.Combine(Assets, "sounds"));
+        foreach (var clip in new[] { "click.wav", "opened.wav" })
+            File.Copy(System.IO.Path.Combine(Repo.Assets, "sounds", clip), System.IO.Path.Combine(Assets, "sounds", clip));
     }
 
     public string Assets { get; }
