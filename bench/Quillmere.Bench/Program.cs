@@ -1,5 +1,37 @@
+using System.Globalization;
 using Quillmere.Bench;
 
-string which = args.Length > 0 ? args[0] : "all";
-if (which is "png" or "all") EngineBench.Png();
-if (which is "frame" or "all") EngineBench.IdleFrame();
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+var benchmarks = new (string Name, string About, Action<int> Run)[]
+{
+    ("fill", "canvas fill and whole tap on 1024² for regions of ~60%, ~5%, ~0.1%, against the literal fill and OpenCV floodFill", FillBench.Run),
+    ("snapshot", "undo snapshot: PNG encode, what the tapping frame pays, decode on undo, frames until an undo shows", SnapshotBench.Run),
+    ("png", "PNG encode and decode of a 1024² picture", _ => EngineBench.Png()),
+    ("frame", "engine frame cost of an idle scene of 400 objects", _ => EngineBench.IdleFrame()),
+};
+
+int runs = 31;
+var chosen = new List<string>();
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[i + 1], out int r) && r > 0) { runs = r; i++; }
+    else chosen.Add(args[i]);
+}
+if (chosen.Count == 0)
+{
+    Console.WriteLine("usage: dotnet run -c Release --project bench/Quillmere.Bench -- NAME... [--runs N]   (all: every benchmark)");
+    foreach (var b in benchmarks) Console.WriteLine($"  {b.Name,-10} {b.About}");
+    return 0;
+}
+foreach (string name in chosen)
+{
+    var found = benchmarks.Where(b => name == "all" || b.Name == name).ToArray();
+    if (found.Length == 0) { Console.Error.WriteLine($"no benchmark named {name}"); return 2; }
+    foreach (var b in found)
+    {
+        Console.WriteLine($"== {b.Name}: {b.About} ({runs} runs each, median)");
+        b.Run(runs);
+    }
+}
+return 0;

@@ -6,6 +6,9 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Path strings are built with interpolated floats: keep the decimal point whatever the locale.
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         string what = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "all";
         string assets = FindAssets(args);
         Console.WriteLine($"ArtForge: {what} -> {assets}");

@@ -17,5 +17,6 @@ public static class GameSetup
         engine.Scenes.Register(FirstSceneIndex, FirstSceneName, e => FirstScene.Build(e, host));
         engine.Scenes.Register(MainSceneIndex, MainSceneName, MainScene.Build);
         engine.Scenes.Register(LoadingSceneIndex, LoadingSceneName, LoadingScene.Build);
+        engine.Scenes.Register(3, "Canvas", Painting.CanvasScene.Build); // the canvas alone, for development
     }
 }

@@ -7,7 +7,7 @@ namespace Quillmere.Tests.Platform;
 public class WindowTests
 {
     [Fact]
-    public void The_window_opens_draws_and_takes_a_screenshot()
+    public async Task The_window_opens_draws_and_takes_a_screenshot()
     {
         using var dir = new TempDir();
         string script = Path.Combine(dir.Path, "s.txt");
@@ -24,8 +24,9 @@ public class WindowTests
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var stdout = p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the program did not stop");
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {stdout.Result} {stderr.Result}");
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await p.WaitForExitAsync(timeout.Token);
+        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await stdout} {await stderr}");
 
         var shot = PngCodec.Decode(File.ReadAllBytes(Path.Combine(shots, "window.png")));
         Assert.NotNull(shot);

@@ -22,7 +22,7 @@ internal static class Kit
     public static readonly SKColor SkyDark = new(0x3B, 0x7F, 0xBF);
     public static readonly SKColor Leaf = new(0x8C, 0xC8, 0x5A);
     public static readonly SKColor LeafDark = new(0x5A, 0x92, 0x32);
-    public static readonly SKColor Ink = new(0x3D, 0x4A, 0x52);
+    public static readonly SKColor TextInk = new(0x3D, 0x4A, 0x52);
     public static readonly SKColor Shadow = new(0x5A, 0x3E, 0x28, 0x48);
     public static readonly SKColor White = SKColors.White;
 

@@ -329,7 +329,7 @@ internal static class PaletteArt
         {
             var c = s.Canvas;
             using (var sh = Stroke(White, 10)) { sh.ImageFilter = DropShadow(2, 2.5f); c.DrawCircle(40, 39, 24, sh); }
-            using (var edge = Stroke(Ink, 3)) { c.DrawCircle(40, 39, 29.5f, edge); c.DrawCircle(40, 39, 18.5f, edge); }
+            using (var edge = Stroke(TextInk, 3)) { c.DrawCircle(40, 39, 29.5f, edge); c.DrawCircle(40, 39, 18.5f, edge); }
             cat.Save(s, "ui/wheel_knob.png", "Colour picker", "the knob on the wheel: a ring, see-through in the middle");
         }
     }

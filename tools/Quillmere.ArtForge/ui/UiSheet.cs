@@ -17,7 +17,7 @@ internal static class UiSheet
         var c = surf.Canvas;
         c.Clear(new SKColor(0xF4, 0xF1, 0xEC));
         using var font = new SKFont(PlainFont(), 13);
-        using var text = Fill(Ink);
+        using var text = Fill(TextInk);
         using var check = Fill(new SKColor(0xE2, 0xDD, 0xD5));
         using var sampling = new SKPaint { IsAntialias = true };
         for (int i = 0; i < entries.Count; i++)

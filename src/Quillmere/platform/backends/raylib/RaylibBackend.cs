@@ -144,9 +144,11 @@ public sealed class RaylibBackend : IBackend
         bool mip = img.Width >= 128 && img.Height >= 128;
         fixed (byte* p = premul)
         {
-            if (c != null && c.Width == img.Width && c.Height == img.Height && !c.Mipmapped)
+            if (c != null && c.Width == img.Width && c.Height == img.Height)
             {
+                // Same size: replace the pixels in place; the GPU rebuilds the smaller levels.
                 Raylib.UpdateTexture(c.Texture, p);
+                if (c.Mipmapped) Raylib.GenTextureMipmaps(ref c.Texture);
             }
             else
             {

@@ -1,0 +1,411 @@
+using System.Numerics;
+using Quillmere.Host;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Input;
+using Quillmere.Platform.Rendering;
+
+namespace Quillmere.Painting;
+
+public sealed partial class PaintControlLogic
+{
+    /// <summary>The name of the paint plane's collider, the only name a tap fills on.</summary>
+    public const string PlaneColliderName = "PaintPlaneCol";
+    /// <summary>How far a tap may move between press and release, in screen pixels (a build constant).</summary>
+    public const float StatickaGranicaPomeraja = 30f;
+    /// <summary>A tap is shorter than this. The mouse is the desktop user's finger, so it gets the finger's limit.</summary>
+    public const float TapTimeLimit = 0.4f;
+    /// <summary>One wheel notch towards the screen zooms in by this factor of the camera size.</summary>
+    public const float WheelZoomStep = 0.8f;
+
+    private const float RayForward = 4.71f;
+    private const float RayLength = 50f;
+    private const float TouchBandTop = -2.0f;
+    private const float PointerBandTop = -2.56f;
+    private const float GestureDepth = -20f;
+    private const float PinchDepth = 1.771251f;
+
+    /// <summary>The canvas camera; its orthographic size is the zoom, from <see cref="MaxZoom"/> to 7.</summary>
+    public Camera? rtCamera;
+    public float MaxZoom = 1f;
+    /// <summary>Turns finger positions into world points for panning and pinching; fixed, so pinch distances
+    /// compare like screen distances.</summary>
+    public Camera? mainCam;
+    /// <summary>The camera of the screen's buttons and bars.</summary>
+    public Camera? HUDCamera;
+    /// <summary>Carries the paint plane; its local position is the pan offset.</summary>
+    public Transform? plane;
+    public GameObject? colTop;
+    public GameObject? colBottom;
+    public GameObject? pipetaButton;
+    public GameObject? pipeta;
+    public GameObject? pipetaKrug;
+    /// <summary>The canvas accepts input; false while a picture is being opened.</summary>
+    public bool canClick;
+    public float lerpSpeed = 4f;
+
+    public string rez2dKamera = "";
+    public bool MouseUp;
+    public float vremeKlika;
+    public Vector3 pozicijaKlika;
+    public Vector3 pozicijaKlikanaPustanju;
+    public bool blokirajSveAkcije;
+    public bool JedanDole;
+    public bool DvaDole;
+    public bool pressAndhold;
+    public bool pressAndhold2Touches;
+    public Vector3 PozicijaPrviTouch;
+    public Vector3 PozicijaDrugiTouch;
+    public Vector3 PocetnaPozicijaAvatar;
+    public float PocetnoRastojanje;
+    public float PocetniScale;
+    public float currnetScale = 7f;
+    public bool scaleImage;
+    public bool pipetaSeleceted;
+
+    private float Now => Engine.Time.Time;
+
+    protected override void Update()
+    {
+        ReportSnapshotFailures();
+        if (!canClick || paintScreen is { dialogActive: true }) return;
+        var input = Engine.Input;
+        if (!Communication.Editor && input.TouchCount > 0) TouchStep(input);
+        else PointerStep(input);
+    }
+
+    protected override void OnDisable()
+    {
+        // Deactivation stops the routines, so an undo that was running can no longer clear its flag.
+        doUndo = false;
+        MouseUp = JedanDole = DvaDole = pressAndhold = pressAndhold2Touches = false;
+    }
+
+    private void TouchStep(InputState input)
+    {
+        int count = input.TouchCount;
+        if (count == 1)
+        {
+            var t = input.GetTouch(0);
+            var p = new Vector3(t.Position, 0);
+            if (t.Phase == TouchPhase.Began || input.GetPointerDown()) TouchPress(p);
+            else if (t.Phase == TouchPhase.Moved && MouseUp && !blokirajSveAkcije && BucketMode)
+            {
+                pressAndhold = true;
+                pressAndhold2Touches = false;
+            }
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled || input.GetPointerUp()) TouchRelease(p);
+        }
+        else if (count == 2 && !blokirajSveAkcije)
+        {
+            Touch t0 = input.GetTouch(0), t1 = input.GetTouch(1);
+            if (t1.Phase == TouchPhase.Began && RaycastFunctCamera(new Vector3(t1.Position, 0)) == PlaneColliderName && BucketMode)
+            {
+                pressAndhold = false;
+                pressAndhold2Touches = true;
+                PocetnaPozicijaAvatar = plane?.LocalPosition ?? Vector3.Zero;
+                PozicijaPrviTouch = MainWorld(t0.Position, GestureDepth);
+                PozicijaDrugiTouch = MainWorld(t1.Position, GestureDepth);
+                PocetnoRastojanje = Vector3.Distance(PozicijaPrviTouch, PozicijaDrugiTouch);
+                PocetniScale = currnetScale = rtCamera?.OrthographicSize ?? 7f;
+                JedanDole = false;
+                DvaDole = true;
+            }
+            if (t0.Phase is TouchPhase.Ended or TouchPhase.Canceled || t1.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                JedanDole = DvaDole = pressAndhold = pressAndhold2Touches = false;
+                scaleImage = true;
+                SetUpCameraBlockColiders();
+            }
+        }
+
+        if (count == 1) DvaDole = false;
+        if (!(count >= 2 && DvaDole) && JedanDole && pressAndhold && !blokirajSveAkcije)
+        {
+            var p0 = new Vector3(input.GetTouch(0).Position, 0);
+            if (pipetaSeleceted && !OverEyedropperButtons(p0)) MovePipeta(p0 with { Z = GestureDepth });
+            else Move(MainWorld(input.GetTouch(0).Position, GestureDepth));
+        }
+        if (DvaDole && !JedanDole && pressAndhold2Touches && !blokirajSveAkcije && count >= 2)
+        {
+            Pinch(input.GetTouch(0).Position, input.GetTouch(1).Position);
+            return;
+        }
+        EaseBack();
+    }
+
+    private void TouchPress(Vector3 p)
+    {
+        blokirajSveAkcije = HudWorldY(p) < TouchBandTop;
+        MouseUp = false;
+        rez2dKamera = RaycastFunctCamera(p);
+        if (rez2dKamera != PlaneColliderName || blokirajSveAkcije) return;
+        MouseUp = true;
+        vremeKlika = Now;
+        pozicijaKlika = p;
+        PocetnaPozicijaAvatar = plane?.LocalPosition ?? Vector3.Zero;
+        PozicijaPrviTouch = MainWorld(new Vector2(p.X, p.Y), GestureDepth);
+        JedanDole = true;
+        DvaDole = false;
+    }
+
+    private void TouchRelease(Vector3 p)
+    {
+        JedanDole = DvaDole = pressAndhold = pressAndhold2Touches = false;
+        string name = RaycastFunctCamera(p);
+        pozicijaKlikanaPustanju = p;
+        if (MouseUp && !blokirajSveAkcije)
+        {
+            MouseUp = false;
+            TapRule(name, p);
+        }
+        SetUpCameraBlockColiders();
+    }
+
+    /// <summary>The mouse: press, release, drag to pan; on the desktop also the wheel zoom and the ease back.</summary>
+    private void PointerStep(InputState input)
+    {
+        var p = new Vector3(input.PointerPosition, 0);
+        bool down = input.GetPointerDown();
+        if (down)
+        {
+            blokirajSveAkcije = HudWorldY(p) < PointerBandTop;
+            rez2dKamera = RaycastFunctCamera(p);
+            vremeKlika = Now;
+            MouseUp = false;
+            if (rez2dKamera == PlaneColliderName && !blokirajSveAkcije)
+            {
+                MouseUp = true;
+                PozicijaPrviTouch = MainWorld(input.PointerPosition, GestureDepth);
+                PocetnaPozicijaAvatar = plane?.LocalPosition ?? Vector3.Zero;
+                if (BucketMode)
+                {
+                    pressAndhold = true;
+                    pressAndhold2Touches = false;
+                }
+            }
+            pozicijaKlika = p;
+        }
+        // A click pressed and released within one frame is released here too, so it is not lost.
+        if (input.GetPointerUp() && !blokirajSveAkcije)
+        {
+            string name = RaycastFunctCamera(p);
+            pozicijaKlikanaPustanju = p;
+            if (MouseUp)
+            {
+                MouseUp = false;
+                TapRule(name, p);
+            }
+        }
+        if (input.GetPointer() && !blokirajSveAkcije && RaycastFunctCamera(p) == PlaneColliderName)
+        {
+            if (pipetaSeleceted && !OverEyedropperButtons(p)) MovePipeta(p with { Z = GestureDepth });
+            else if (BucketMode)
+            {
+                PozicijaDrugiTouch = MainWorld(input.PointerPosition, GestureDepth);
+                Move(PozicijaDrugiTouch);
+            }
+        }
+        if (input.Wheel != 0) WheelZoom(input.Wheel, p);
+        EaseBack();
+    }
+
+    /// <summary>A release that ends a pending tap: fill when it still counts as a tap.</summary>
+    private void TapRule(string name, Vector3 p)
+    {
+        if (!BucketMode || name != rez2dKamera || OverEyedropperButtons(p)) return;
+        float distance = Vector2.Distance(new Vector2(pozicijaKlika.X, pozicijaKlika.Y), new Vector2(p.X, p.Y));
+        if (TutorialStepDone(1))
+        {
+            bool tap = Now - vremeKlika < TapTimeLimit && (BucketMode || eraseMode) && WatchedTutorial && !doUndo
+                && distance < StatickaGranicaPomeraja;
+            if (tap) ClickOnPlaneFloodFill(p);
+            return;
+        }
+        // The very first tap fills whatever its length: it is the tutorial's first step.
+        ClickOnPlaneFloodFill(p);
+        paintScreen?.HideTutorialText();
+        paintScreen?.SetTutorialStepDone(1);
+        Engine.Settings.SetInt("korak1", 1);
+        paintScreen?.StopTutorialRoutine("TutorialFirstAnim");
+        paintScreen?.StartTutorialRoutine("TutorialSecondAnim");
+    }
+
+    private void Pinch(Vector2 f0, Vector2 f1)
+    {
+        if (rtCamera == null) return;
+        float d = Vector3.Distance(MainWorld(f0, PinchDepth), MainWorld(f1, PinchDepth));
+        if (d < 1e-4f) return;
+        bool first = BeginFirstZoom();
+        float target = PocetnoRastojanje * PocetniScale / d;
+        currnetScale += (target - currnetScale) * MathF.Min(1f, 5f * Engine.Time.DeltaTime);
+        rtCamera.OrthographicSize = Math.Clamp(currnetScale, MaxZoom, 7f);
+        if (first) EndFirstZoom();
+    }
+
+    /// <summary>The wheel is the desktop's pinch: it zooms towards the pointer within <see cref="MaxZoom"/> to 7,
+    /// and ending zoomed out lets the picture ease back to the centre.</summary>
+    private void WheelZoom(float wheel, Vector3 p)
+    {
+        if (rtCamera == null || !BucketMode) return;
+        if (HudWorldY(p) < PointerBandTop || RaycastFunctCamera(p) != PlaneColliderName) return;
+        // A zoom on the canvas is a gesture on the canvas: an earlier press in the palette band no longer holds.
+        blokirajSveAkcije = false;
+        bool first = BeginFirstZoom();
+        var screen = new Vector2(p.X, p.Y);
+        var before = rtCamera.ScreenToWorld(screen);
+        float size = Math.Clamp(rtCamera.OrthographicSize * MathF.Pow(WheelZoomStep, wheel), MaxZoom, 7f);
+        rtCamera.OrthographicSize = currnetScale = size;
+        if (plane != null)
+        {
+            var shifted = plane.LocalPosition + (rtCamera.ScreenToWorld(screen) - before);
+            plane.LocalPosition = size < 6.9f ? ClampPan(shifted with { Z = 0 }, size) : shifted with { Z = 0 };
+        }
+        scaleImage = true;
+        SetUpCameraBlockColiders();
+        if (first) EndFirstZoom();
+    }
+
+    /// <summary>The first zoom (a pinch, or the wheel) completes the tutorial's pinch step; this half runs before the zoom.</summary>
+    private bool BeginFirstZoom()
+    {
+        if (TutorialStepDone(2)) return false;
+        paintScreen?.SetTutorialStepDone(2);
+        paintScreen?.HideTutorialText();
+        Engine.Settings.SetInt("korak2", 1);
+        return true;
+    }
+
+    private void EndFirstZoom()
+    {
+        paintScreen?.StopTutorialRoutine("TutorialSecondAnim");
+        paintScreen?.StartTutorialRoutine("TutorialThirdAnim");
+    }
+
+    private void EaseBack()
+    {
+        if (!scaleImage || rtCamera == null || plane == null || rtCamera.OrthographicSize <= 6.9f || blokirajSveAkcije) return;
+        plane.LocalPosition = Vector3.Lerp(plane.LocalPosition, Vector3.Zero, MathF.Min(1f, lerpSpeed * Engine.Time.DeltaTime));
+    }
+
+    /// <summary>Pans to world point P of the main camera, within the limits of the zoom.</summary>
+    public void Move(Vector3 P)
+    {
+        if (rtCamera == null || plane == null) return;
+        float s = rtCamera.OrthographicSize;
+        float d = Vector3.Distance(P, PozicijaPrviTouch);
+        if (!(d > 0.1f && s < 7f && pressAndhold)) return;
+        plane.LocalPosition = ClampPan(new Vector3(
+            P.X + PocetnaPozicijaAvatar.X - PozicijaPrviTouch.X,
+            P.Y + PocetnaPozicijaAvatar.Y - PozicijaPrviTouch.Y, 0), s);
+    }
+
+    /// <summary>At size 7 the picture cannot move; at size 1 it moves 4.5 units sideways and 4.2 up and down.</summary>
+    private static Vector3 ClampPan(Vector3 pos, float s)
+    {
+        float bx = MathF.Max(0, 5.25f - 0.75f * s), by = MathF.Max(0, 4.9f - 0.7f * s);
+        return new Vector3(Math.Clamp(pos.X, -bx, bx), Math.Clamp(pos.Y, -by, by), 0);
+    }
+
+    /// <summary>Moves the blockers with the zoom so they sit just outside the canvas camera's view.</summary>
+    public void SetUpCameraBlockColiders()
+    {
+        float s = rtCamera?.OrthographicSize ?? 7f;
+        float v = 1.0266666f * s + 3.6666667f;
+        if (colTop != null) colTop.Transform.LocalPosition = new Vector3(0, v, 5);
+        if (colBottom != null) colBottom.Transform.LocalPosition = new Vector3(0, -v, 5);
+    }
+
+    /// <summary>The name of the first object hit from the canvas camera, or the empty string.</summary>
+    public string RaycastFunctCamera(Vector3 screenPoint) => Ray(rtCamera, screenPoint)?.Name ?? "";
+
+    /// <summary>The name of the first object hit from the HUD camera, or the empty string.</summary>
+    public string RaycastFunctCameraHudCamera(Vector3 screenPoint) => Ray(HUDCamera, screenPoint)?.Name ?? "";
+
+    /// <summary>The texture coordinate on the paint plane under a screen point; (0, 0) off the plane.</summary>
+    public (float u, float v) RaycastFunctCameraCord(Vector3 screenPoint)
+    {
+        var hit = Ray(rtCamera, screenPoint);
+        if (hit is not { } h || h.Name != PlaneColliderName) return (0, 0);
+        return (h.TextureCoord.X, h.TextureCoord.Y);
+    }
+
+    private static RaycastHit? Ray(Camera? camera, Vector3 screenPoint) =>
+        camera?.Raycast(new Vector2(screenPoint.X, screenPoint.Y), screenPoint.Z + RayForward, RayLength);
+
+    private bool OverEyedropperButtons(Vector3 p) =>
+        RaycastFunctCameraHudCamera(p) is "PipetaGO" or "CancelButton" or "DoneButton";
+
+    private float HudWorldY(Vector3 p) => HUDCamera?.ScreenToWorld(new Vector2(p.X, p.Y)).Y ?? 0f;
+
+    private Vector3 MainWorld(Vector2 screen, float depth) =>
+        (mainCam ?? rtCamera)?.ScreenToWorld(screen, depth) ?? Vector3.Zero;
+
+    private bool TutorialStepDone(int k) => paintScreen?.IsTutorialStepDone(k) ?? true;
+    private bool WatchedTutorial => paintScreen?.watchedTutorial ?? true;
+
+    /// <summary>Samples the colour under the finger while dragging with the eyedropper.</summary>
+    public void MovePipeta(Vector3 screenPoint)
+    {
+        var (u, v) = RaycastFunctCameraCord(screenPoint);
+        RefreshHitTex();
+        if (hitTex == null) return;
+        int x = Math.Clamp((int)MathF.Floor(u * hitTex.Width), 0, hitTex.Width - 1);
+        int y = Math.Clamp((int)MathF.Floor(v * hitTex.Height), 0, hitTex.Height - 1);
+        SamplePipeta(x, y, screenPoint, 0.55f);
+    }
+
+    /// <summary>Shows the eyedropper circle below the finger with the colour of pixel (x, y).</summary>
+    private void SamplePipeta(int x, int y, Vector3 screenPoint, float below)
+    {
+        if (hitTex == null || pipetaKrug == null) return;
+        var color = hitTex.GetPixel(x, y);
+        pipetaKrug.SetActive(true);
+        if (HUDCamera != null)
+        {
+            var w = HUDCamera.ScreenToWorld(new Vector2(screenPoint.X, screenPoint.Y));
+            pipetaKrug.Transform.Position = new Vector3(w.X, w.Y - below, pipetaKrug.Transform.Position.Z);
+        }
+        var children = pipetaKrug.Transform.Children;
+        for (int i = 2; i <= 3 && i < children.Count; i++)
+            if (children[i].GameObject.GetComponent<SpriteRenderer>() is { } sprite) sprite.Color = color;
+    }
+
+    public void PipetaClick()
+    {
+        pipetaSeleceted = true;
+        pipetaButton?.SetActive(false);
+        pipeta?.SetActive(true);
+    }
+
+    /// <summary>Takes the sampled colour as the fill colour and hands it to the picked colours.</summary>
+    public void DoneClick()
+    {
+        pipetaSeleceted = false;
+        pipetaButton?.SetActive(true);
+        pipeta?.SetActive(false);
+        if (pipetaKrug == null) return;
+        var children = pipetaKrug.Transform.Children;
+        if (children.Count > 2 && children[2].GameObject.GetComponent<SpriteRenderer>() is { } sample)
+        {
+            fill_color = sample.Color;
+            paintScreen?.AddColorToPicked(fill_color);
+        }
+        pipetaKrug.SetActive(false);
+    }
+
+    public void CancelClick()
+    {
+        pipetaSeleceted = false;
+        pipetaButton?.SetActive(true);
+        pipeta?.SetActive(false);
+        pipetaKrug?.SetActive(false);
+    }
+
+    /// <summary>A pen was chosen: the eyedropper is put away (its circle stays).</summary>
+    public void PipetaDeselected()
+    {
+        pipetaSeleceted = false;
+        pipetaButton?.SetActive(true);
+        pipeta?.SetActive(false);
+    }
+}

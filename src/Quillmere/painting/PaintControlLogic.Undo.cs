@@ -1,0 +1,112 @@
+using System.Collections;
+using Quillmere.Platform.Core;
+
+namespace Quillmere.Painting;
+
+public sealed partial class PaintControlLogic
+{
+    /// <summary>An undo is running: further undos are ignored and taps do not fill.</summary>
+    public bool doUndo;
+
+    public void undoFunction() => UndoFunction();
+
+    /// <summary>Asks for one undo step; ignored while one runs.</summary>
+    public void UndoFunction()
+    {
+        if (doUndo) return;
+        StartRoutine(nameof(UndoCor));
+    }
+
+    private IEnumerator UndoCor()
+    {
+        doUndo = true;
+        yield return Wait.EndOfFrame;
+        WaitForSnapshots();
+        if (korak - 1 < 0)
+        {
+            TutorialUndoHook();
+            korak = 0;
+        }
+        else
+        {
+            string older = PictureFiles.Undo(korak - 1);
+            var state = Engine.Data.Exists(older) ? ReadPicture(older, "undo snapshot") : null;
+            if (state != null)
+            {
+                RefreshHitTex();
+                hitTex?.ReplaceWith(state);
+                ShowHitTex();
+                DeleteFile(PictureFiles.Undo(korak));
+                korak--;
+            }
+            else TutorialUndoHook(); // the older state has already been dropped
+        }
+        yield return Wait.Seconds(0.2f);
+        yield return Wait.EndOfFrame;
+        doUndo = false;
+    }
+
+    /// <summary>The snapshot routine: at the end of the frame, the state on the canvas becomes step <c>korak</c>.</summary>
+    private IEnumerator AddToUndoF()
+    {
+        yield return Wait.EndOfFrame;
+        AddTextureToUndoFolder();
+    }
+
+    /// <summary>Writes snapshot <c>korak</c> and drops the one ten steps back. The pixels are copied now;
+    /// encoding and writing run off the main thread, in order.</summary>
+    public void AddTextureToUndoFolder()
+    {
+        RefreshHitTex();
+        if (hitTex == null) return;
+        int k = korak;
+        Engine.Data.CreateFolder(PictureFiles.UndoFolder);
+        Snapshots.Write(hitTex, PictureFiles.Undo(k), k >= 10 ? PictureFiles.Undo(k - 10) : null);
+    }
+
+    /// <summary>Deletes the whole history folder.</summary>
+    public void DeleteUndoImages()
+    {
+        try { Engine.Data.DeleteFolder(PictureFiles.UndoFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Error($"undo history not deleted: {e.Message}");
+        }
+    }
+
+    /// <summary>Blocks until every snapshot asked for is on disk, so the history is read or cleared whole.</summary>
+    public void WaitForSnapshots()
+    {
+        _snapshots?.WaitAll();
+        ReportSnapshotFailures();
+    }
+
+    /// <summary>Pending steps of the history that belong to the state being replaced.</summary>
+    private void StopHistoryRoutines()
+    {
+        StopRoutine(nameof(AddTextureToMat));
+        StopRoutine(nameof(FillSnapshot));
+        StopRoutine(nameof(AddToUndoF));
+    }
+
+    /// <summary>Undo with nothing to undo moves the tutorial from its fifth step to its sixth.</summary>
+    private void TutorialUndoHook()
+    {
+        var screen = paintScreen;
+        if (screen == null) return;
+        for (int k = 1; k <= 5; k++) if (!screen.IsTutorialStepDone(k)) return;
+        if (screen.IsTutorialStepDone(6)) return;
+        screen.HideTutorialSwipeGoreDole();
+        screen.StopTutorialRoutine("TutorialFifthAnim");
+        screen.StartTutorialRoutine("TutorialSixthAnim");
+    }
+
+    private void DeleteFile(string path)
+    {
+        try { Engine.Data.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Error($"{path} not deleted: {e.Message}");
+        }
+    }
+}

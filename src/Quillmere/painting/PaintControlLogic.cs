@@ -1,0 +1,134 @@
+using System.Numerics;
+using Quillmere.Host;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Rendering;
+using Quillmere.Screens.Flow;
+
+namespace Quillmere.Painting;
+
+/// <summary>
+/// The canvas: the working image on the paint plane, its outline reference, the flood fill and the finished
+/// check (this file and .Fill), opening and saving pictures (.Store), the undo history on disk (.Undo) and the
+/// fingers and mouse on the canvas (.Input). One instance lives on the paint screen; <see cref="CanvasScene"/>
+/// builds it with its plane and cameras.
+/// </summary>
+public sealed partial class PaintControlLogic : Component
+{
+    /// <summary>The working image; always the image the paint plane shows (see <see cref="RefreshHitTex"/>).</summary>
+    public RgbaImage? hitTex;
+    /// <summary>The renderer of the paint plane, which displays <see cref="hitTex"/>.</summary>
+    public SpriteRenderer? paintPlane;
+    /// <summary>The outline reference, one RGBA byte quadruple per pixel of the working image, same order.</summary>
+    public OutlineReference? originalColors;
+
+    public Rgba8 fill_color = Rgba8.Black;
+    /// <summary>The clearing colour: a region tapped with its own colour, and erase mode.</summary>
+    public Rgba8 whiteColor = Rgba8.White;
+    /// <summary>Used with alpha 0 for fills outside bucket mode.</summary>
+    public Rgba8 blackColor = Rgba8.Black;
+    public bool BucketMode;
+    public bool eraseMode;
+    /// <summary>Set by every fill, consumed when that fill's snapshot is scheduled.</summary>
+    public bool canUndo = true;
+    /// <summary>The undo step of the state on the canvas.</summary>
+    public int korak;
+    public int imageSize = 1024;
+    /// <summary>Near-white pixels counted by the last finished check.</summary>
+    public int indexPixels;
+    public readonly List<Rgba8> listOfColors = new();
+    /// <summary>The paint screen around the canvas; may be absent.</summary>
+    public IPaintScreenLink? paintScreen;
+    /// <summary>The sound control, taken from the object "Sounds" whenever the canvas becomes active.</summary>
+    public ISoundEffects? soundCtrl;
+
+    private readonly RegionFill _fill = new();
+    private SnapshotWriter? _snapshots;
+
+    private SnapshotWriter Snapshots => _snapshots ??= new SnapshotWriter(Engine.Data);
+
+    protected override void OnEnable()
+    {
+        soundCtrl = Engine.Find("Sounds")?.GetComponent<ISoundEffects>();
+        // Once per run of the app the sign-in component (when there is one) is asked to check.
+        if (!Engine.Settings.HasKey("jednomPoSesisji"))
+        {
+            Engine.Settings.SetString("jednomPoSesisji", PictureFiles.Marker);
+            if (Engine.Find("GPlay") != null) Engine.SendMessage("GPlay", "ProveriSignIn", PictureFiles.Marker);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The next scene's canvas clears the history; no write of this one may land after that.
+        _snapshots?.WaitAll();
+    }
+
+    private bool SmallScreen => Communication.smallScreen;
+    /// <summary>Dark pixels up to this channel mean become the outline's black.</summary>
+    public float OutlineThreshold => SmallScreen ? 0.85f : 0.4f;
+
+    /// <summary>Sets the fill colour and leaves erase mode (the shade slider, the palettes).</summary>
+    public void SetColor(Rgba8 c)
+    {
+        fill_color = c;
+        eraseMode = false;
+    }
+
+    public void bucketFunction()
+    {
+        BucketMode = true;
+        eraseMode = false;
+    }
+
+    public void eraseFunction()
+    {
+        eraseMode = true;
+        BucketMode = false;
+        fill_color = whiteColor;
+    }
+
+    /// <summary>Copies the paint screen's 100 pen colours, once when it starts.</summary>
+    public void AddColorsToList()
+    {
+        if (paintScreen == null) return;
+        for (int i = 0; i < 100; i++) listOfColors.Add(paintScreen.ReturnColor(i));
+    }
+
+    /// <summary>Takes the working image from the paint plane (the plane is what the user sees).</summary>
+    private void RefreshHitTex()
+    {
+        if (paintPlane == null) return;
+        if (paintPlane.Image == null)
+        {
+            var blank = new RgbaImage(imageSize, imageSize);
+            blank.Fill(Rgba8.White);
+            paintPlane.Image = blank;
+        }
+        hitTex = paintPlane.Image;
+    }
+
+    private void ShowHitTex()
+    {
+        if (hitTex == null) return;
+        if (paintPlane != null) paintPlane.Image = hitTex;
+        hitTex.MakeVisible();
+    }
+
+    /// <summary>Camera size 7 and the plane at the origin: the whole picture, centred.</summary>
+    private void ResetView()
+    {
+        if (rtCamera != null) rtCamera.OrthographicSize = 7f;
+        currnetScale = 7f;
+        if (plane != null) plane.LocalPosition = Vector3.Zero;
+        SetUpCameraBlockColiders();
+    }
+
+    private void ReportSnapshotFailures()
+    {
+        if (_snapshots == null) return;
+        while (_snapshots.TryTakeFailure(out var message)) Engine.Log.Error(message);
+    }
+
+    private int TextureNum => ScreensControl.textureNum;
+}

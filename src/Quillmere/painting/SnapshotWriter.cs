@@ -1,0 +1,71 @@
+using System.Collections.Concurrent;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Storage;
+
+namespace Quillmere.Painting;
+
+/// <summary>
+/// Encodes and writes undo snapshots off the main thread, one after another in the order they were asked for,
+/// so the frame that takes a snapshot only copies the pixels. Each job writes its file whole under its final
+/// name and then drops the file it replaces in the history. Whoever reads or clears the history first waits
+/// for the jobs still running (<see cref="WaitAll"/>). Failures are kept for the main thread to log.
+/// </summary>
+internal sealed class SnapshotWriter
+{
+    private readonly DataRoot _data;
+    private readonly ConcurrentQueue<string> _failures = new();
+    private readonly ConcurrentBag<byte[]> _buffers = new();
+    private readonly object _gate = new();
+    private Task _tail = Task.CompletedTask;
+    private int _pending;
+
+    public SnapshotWriter(DataRoot data) { _data = data; }
+
+    public bool Pending => Volatile.Read(ref _pending) > 0;
+
+    /// <summary>Copies the image now; encodes it to <paramref name="path"/> later, then deletes <paramref name="drop"/>.</summary>
+    public void Write(RgbaImage image, string path, string? drop)
+    {
+        int w = image.Width, h = image.Height, size = image.Pixels.Length;
+        var buffer = Rent(size);
+        Buffer.BlockCopy(image.Pixels, 0, buffer, 0, size);
+        Interlocked.Increment(ref _pending);
+        lock (_gate)
+        {
+            _tail = _tail.ContinueWith(_ =>
+            {
+                try
+                {
+                    _data.WriteAllBytes(path, PngCodec.Encode(new RgbaImage(w, h, buffer)));
+                    if (drop != null) _data.Delete(drop);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+                {
+                    _failures.Enqueue($"undo snapshot {path} not written: {e.Message}");
+                }
+                finally
+                {
+                    _buffers.Add(buffer);
+                    Interlocked.Decrement(ref _pending);
+                }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Blocks until every snapshot asked for so far is on disk (or has failed).</summary>
+    public void WaitAll()
+    {
+        Task tail;
+        lock (_gate) tail = _tail;
+        tail.Wait();
+    }
+
+    public bool TryTakeFailure(out string message) => _failures.TryDequeue(out message!);
+
+    private byte[] Rent(int size)
+    {
+        while (_buffers.TryTake(out var b))
+            if (b.Length == size) return b;
+        return new byte[size];
+    }
+}
