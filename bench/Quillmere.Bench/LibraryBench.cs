@@ -12,19 +12,17 @@ namespace Quillmere.Bench;
 /// thread, the longest frame while the thumbnails arrive, and the time until every box shows its image.</summary>
 internal static class LibraryBench
 {
-    private const int Runs = 7;
-
-    public static void Run()
+    public static void Run(int runs = 7)
     {
         foreach (int inProgress in new[] { 0, 40 })
         {
             var dir = Directory.CreateTempSubdirectory("quillmere-bench-").FullName;
-            try { Case(dir, inProgress); }
+            try { Case(dir, inProgress, runs); }
             finally { Directory.Delete(dir, true); }
         }
     }
 
-    private static void Case(string dir, int inProgress)
+    private static void Case(string dir, int inProgress, int runs)
     {
         using var run = new HeadlessRun(dir);
         var png = PngCodec.Encode(EngineBench.LineArt(1024));
@@ -39,10 +37,10 @@ internal static class LibraryBench
         var screens = run.Engine.FindComponent<ScreensControl>()!;
         var library = screens.screens[LibraryScreen.ScreenNumber]!.GetComponent<LibraryScreen>()!;
 
-        var activation = new double[Runs];
-        var longestFrame = new double[Runs];
-        var allShown = new double[Runs];
-        for (int i = -1; i < Runs; i++) // the first round warms up
+        var activation = new double[runs];
+        var longestFrame = new double[runs];
+        var allShown = new double[runs];
+        for (int i = -1; i < runs; i++) // the first round warms up
         {
             screens.EnableScreen(1);
             run.Frame();
