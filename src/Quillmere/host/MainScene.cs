@@ -1,6 +1,7 @@
 using Quillmere.Platform.Core;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Library;
+using Quillmere.Text;
 
 namespace Quillmere.Host;
 
@@ -17,6 +18,7 @@ public static class MainScene
         //   0 library, 1 my works, 2 inspiration, 3 paint (also set scene.PaintControl / scene.PaintScreen),
         //   4 share, 5 language, 6 newsletter, 9 about, 10 tutorial, 11 photo filters.
         scene.SetScreen(LibraryScreen.ScreenNumber, LibraryScreen.Build(scene));
+        scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 
 namespace Quillmere.Screens.Dialogs;
 
@@ -34,10 +35,11 @@ public sealed class AreYouSureDialog : Component
     {
         var engine = scene.Engine;
         var root = DialogParts.Frame(engine, "AreYouSureDialog", PanelSize);
-        DialogParts.Text(engine, "AreYouSureQuestion", root, new Vector3(0, 1.15f, 0), 31,
-            "Start this picture over? All its colors will be erased.", 0.33f, bold: true, maxWidth: 3.9f);
-        DialogButtons.Choice(engine, root, "YesButton", new Vector3(-1.1f, -0.2f, -0.15f), "yes", UiColors.Teal, 32, "Yes");
-        DialogButtons.Choice(engine, root, "NoButton", new Vector3(1.1f, -0.2f, -0.15f), "no", UiColors.Coral, 33, "No");
+        var texts = new DialogButtons.Texts(xmlParser.Of(engine), xmlParser.Slots.ResetDialog);
+        DialogButtons.Text(engine, texts, "AreYouSureQuestion", root, new Vector3(0, 1.15f, 0), 31,
+            "Start this picture over? All its colors will be erased.", 0.33f, maxWidth: 3.9f);
+        DialogButtons.Choice(engine, texts, root, "YesButton", new Vector3(-1.1f, -0.2f, -0.15f), "yes", UiColors.Teal, 32, "Yes");
+        DialogButtons.Choice(engine, texts, root, "NoButton", new Vector3(1.1f, -0.2f, -0.15f), "no", UiColors.Coral, 33, "No");
         DialogButtons.Close(engine, root, "CloseButton", PanelSize);
         root.SetActive(false);
         var dialog = root.AddComponent<AreYouSureDialog>();

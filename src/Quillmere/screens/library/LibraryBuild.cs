@@ -4,6 +4,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 
 namespace Quillmere.Screens.Library;
 
@@ -43,6 +44,7 @@ internal static class LibraryBuild
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
         screen.dialogsControl = scene.DialogsControl;
+        screen.parser = xmlParser.Of(engine);
 
         Grid(engine, root, screen);
         scene.AddScrollView(screen.scrollView!);
@@ -98,11 +100,12 @@ internal static class LibraryBuild
         return box;
     }
 
-    /// <summary>Text id 48 (installed) or 80 on a sibling box's caption, with that text's scale.</summary>
-    public static void ApplyCrossPromoText(TextLabel label, int id, bool installed)
+    /// <summary>Text id 48 (installed) or 80 on a sibling box's caption, with that text's scale; the English
+    /// words stay when the store can't give the text.</summary>
+    public static void ApplyCrossPromoText(xmlParser? parser, TextLabel label, int id, bool installed)
     {
         label.Text = installed ? "Open" : "Get it";
-        HostTexts.Apply(label, id);
+        parser?.ShowText(label, id);
     }
 
     private static void Header(Engine engine, GameObject root, LibraryScreen screen)
@@ -121,7 +124,7 @@ internal static class LibraryBuild
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Cream, UiColors.TealDark, 64), sortingOrder: BarPartOrder);
         var hint = UiKit.Label(engine, "LibraryHint", root.Transform, new Vector3(0, HeaderY, BarPartZ), "Tap a picture to color it", 0.25f,
             UiColors.Ink, BarPartOrder, bold: true, maxWidth: 3.4f);
-        HostTexts.Apply(hint, 69);
+        screen.parser?.AssignText(xmlParser.Slots.LibraryTiles, 69, hint);
         screen.fullWidth.Add(band.GetComponent<SpriteRenderer>()!);
     }
 
@@ -133,11 +136,11 @@ internal static class LibraryBuild
             sliceBorder: 64);
         bar.AddComponent<BoxCollider>().Size = new Vector3(WideBar, TabBarHeight, 0.1f);
         screen.fullWidth.Add(bar.GetComponent<SpriteRenderer>()!);
-        screen.buttons.Add(Tab(engine, root, "LibraryButton", -1.4f, y, "tab_library", 4, "Library"));
-        screen.buttons.Add(Tab(engine, root, "MyWorksButton", 1.4f, y, "tab_myworks", 5, "My works"));
+        screen.buttons.Add(Tab(engine, root, screen.parser, "LibraryButton", -1.4f, y, "tab_library", 4, "Library"));
+        screen.buttons.Add(Tab(engine, root, screen.parser, "MyWorksButton", 1.4f, y, "tab_myworks", 5, "My works"));
     }
 
-    private static LibraryTab Tab(Engine engine, GameObject root, string name, float x, float y, string icon, int textId, string english)
+    private static LibraryTab Tab(Engine engine, GameObject root, xmlParser? parser, string name, float x, float y, string icon, int textId, string english)
     {
         var tab = engine.CreateObject(name, root.Transform);
         tab.Transform.LocalPosition = new Vector3(x, y, BarPartZ);
@@ -149,7 +152,7 @@ internal static class LibraryBuild
             UiArt.Load(engine, icon, () => UiArt.RoundRect(128, 128, UiColors.Teal, 24)), sortingOrder: BarPartOrder + 1);
         var label = UiKit.Label(engine, name + "Label", tab.Transform, new Vector3(0, -0.36f, -0.01f), english, 0.24f, UiColors.Ink,
             BarPartOrder + 1, bold: true);
-        HostTexts.Apply(label, textId);
+        parser?.AssignText(xmlParser.Slots.Library, textId, label);
         return new LibraryTab(tab, highlight);
     }
 

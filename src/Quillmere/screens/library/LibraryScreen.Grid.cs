@@ -95,6 +95,6 @@ public sealed partial class LibraryScreen
     private void LabelCrossPromoBox(GameObject box, bool installed)
     {
         if (box.Transform.Find(LibraryBuild.CrossPromoLabelName)?.GameObject.GetComponent<TextLabel>() is { } label)
-            LibraryBuild.ApplyCrossPromoText(label, installed ? InstalledTextId : NotInstalledTextId, installed);
+            LibraryBuild.ApplyCrossPromoText(parser, label, installed ? InstalledTextId : NotInstalledTextId, installed);
     }
 }

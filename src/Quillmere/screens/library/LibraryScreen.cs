@@ -3,6 +3,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 
 namespace Quillmere.Screens.Library;
 
@@ -39,6 +40,8 @@ public sealed partial class LibraryScreen : Component
     public ScreensControl? screensControl;
     public DialogsControl? dialogsControl;
     public SoundControl? soundCtrl;
+    /// <summary>The main text store: the screen's labels sit in its slots; the sibling captions are looked up.</summary>
+    public xmlParser? parser;
     /// <summary>A picture is being opened; taps wait until the screen shows again.</summary>
     public bool loadImage;
     /// <summary>The grid has been built once; from then on a return from the background rebuilds it.</summary>

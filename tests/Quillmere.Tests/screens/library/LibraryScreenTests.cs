@@ -242,18 +242,44 @@ public sealed class LibraryScreenTests
         Assert.Equal(new[] { 0 }, s.ActiveScreens);
     }
 
+    /// <summary>A fixture whose store holds the German texts, stored as the chosen language; and those texts by id.</summary>
+    private static (LibraryFixture Fixture, List<string> Texts) German()
+    {
+        var fx = new LibraryFixture();
+        Directory.CreateDirectory(Path.Combine(fx.Assets, "Lokalizacija"));
+        File.Copy(Path.Combine(Repo.Assets, "Lokalizacija", "Nemacki.xml"), Path.Combine(fx.Assets, "Lokalizacija", "Nemacki.xml"));
+        using (var run = new Quillmere.Platform.Backends.Headless.HeadlessRun(fx.Data, fx.Assets)) run.Settings.SetString("jezik", "Nemacki");
+        var texts = System.Xml.Linq.XDocument.Load(Path.Combine(fx.Assets, "Lokalizacija", "Nemacki.xml")).Root!.Elements().Select(e => e.Value).ToList();
+        return (fx, texts);
+    }
+
+    [Theory]
+    [InlineData("LibraryButtonLabel", 4)]
+    [InlineData("MyWorksButtonLabel", 5)]
+    [InlineData("LibraryHint", 69)]
+    [InlineData("ContinueProgressQuestion", 28)]
+    [InlineData("ContinueProgressLabel", 29)]
+    [InlineData("StartOverLabel", 30)]
+    [InlineData("AreYouSureQuestion", 31)]
+    [InlineData("YesButtonLabel", 32)]
+    [InlineData("NoButtonLabel", 33)]
+    public void The_screen_and_its_dialogs_speak_the_stored_language(string label, int id)
+    {
+        var (fx, texts) = German();
+        using (fx)
+        {
+            using var s = new LibraryScene(fx);
+            var go = s.Engine.Objects.Single(o => o.Name == label);
+            Assert.Equal(texts[id], go.GetComponent<TextLabel>()!.Text);
+        }
+    }
+
     [Fact]
     public void Sibling_labels_say_open_or_get_it_and_follow_the_installed_apps_on_resume()
     {
-        using var fx = new LibraryFixture();
-        foreach (var key in new[] { "Nemacki" })
-        {
-            Directory.CreateDirectory(Path.Combine(fx.Assets, "Lokalizacija"));
-            File.Copy(Path.Combine(Repo.Assets, "Lokalizacija", key + ".xml"), Path.Combine(fx.Assets, "Lokalizacija", key + ".xml"), true);
-        }
-        var doc = System.Xml.Linq.XDocument.Load(Path.Combine(Repo.Assets, "Lokalizacija", "Nemacki.xml")).Root!.Elements().ToList();
-        string open = doc[48].Value, getIt = doc[80].Value;
-        using (var run = new Quillmere.Platform.Backends.Headless.HeadlessRun(fx.Data, fx.Assets)) run.Settings.SetString("jezik", "Nemacki");
+        var (fx, texts) = German();
+        using var _ = fx;
+        string open = texts[48], getIt = texts[80];
         using var s = new LibraryScene(fx, siblingApps: 2); // entry 0 reported installed, 1 not
         string Label(int i) => s.Library.CrossPromoBoxes[i].Transform.Find(LibraryBuild.CrossPromoLabelName)!.GameObject.GetComponent<TextLabel>()!.Text;
         Assert.Equal((open, getIt), (Label(0), Label(1)));

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Input;
+using Quillmere.Platform.Rendering;
+
+namespace Quillmere.Text;
+
+/// <summary>What every text store does, written once: each store component keeps one of these with its
+/// family of documents, and hands it its slots.</summary>
+internal sealed class TextSlots(string folder, string owner)
+{
+    private bool _started;
+
+    public TextFamily Family { get; } = new(folder);
+    /// <summary>The document of the last application.</summary>
+    public TextDocument? Last { get; private set; }
+
+    // The scene is built after a store's object becomes active, so the first application waits for Start,
+    // when every label is in its slot; later activations apply at once.
+    public void OnEnable(Action apply)
+    {
+        if (_started) apply();
+    }
+
+    public void Start(Action apply)
+    {
+        _started = true;
+        apply();
+    }
+
+    /// <summary>Applies the stored language to the slots; false (logged) when it stopped on an error.</summary>
+    public bool TryApply(Engine engine, IReadOnlyList<TextLabel?> slots, IReadOnlyList<int> ids, FontFace ordinary, FontFace thai, bool skipEmpty)
+    {
+        try
+        {
+            Last = Apply(engine, Family, slots, ids, ordinary, thai, skipEmpty);
+            return true;
+        }
+        catch (TextReadException e)
+        {
+            engine.Log.Error($"{owner}: language not applied: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Applies the stored language: the family's font on every slot label (Thai has its own), then
+    /// for each slot its text (shaped when Arabic) and its scale. With <paramref name="skipEmpty"/> an empty slot
+    /// is passed over; otherwise it is an error. An error stops the filling where it happened (the slots after
+    /// it keep their old text) and is thrown for the store to log.</summary>
+    public static TextDocument Apply(Engine engine, TextFamily family, IReadOnlyList<TextLabel?> slots, IReadOnlyList<int> ids,
+        FontFace ordinary, FontFace thai, bool skipEmpty)
+    {
+        string key = LanguageTable.Stored(engine.Settings);
+        var doc = family.Load(engine, key);
+        var font = key == LanguageTable.Thai ? thai : ordinary;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] is { } label) label.Font = font;
+            else if (!skipEmpty) throw new TextReadException($"slot {i} has no label");
+        }
+        bool arabic = key == LanguageTable.Arabic;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (slots[i] is not { } label) continue;
+            label.Text = TextFor(label, doc, ids[i], arabic);
+            float s = doc.Scale(ids[i]);
+            label.Transform.LocalScale = new Vector3(s, s, s);
+        }
+        return doc;
+    }
+
+    /// <summary>Text <paramref name="id"/> as <paramref name="label"/> should show it: Arabic shaped, and broken into
+    /// lines before shaping when the label wraps.</summary>
+    public static string TextFor(TextLabel label, TextDocument doc, int id, bool arabic) =>
+        arabic ? ArabicWrap.Fit(label, doc.Text(id), doc.Display(id, arabic: true)) : doc.Text(id);
+
+    /// <summary>The scene's component of that type, on an active object or not.</summary>
+    public static T? FindInScene<T>(Engine engine) where T : Component
+    {
+        foreach (var go in engine.Objects)
+            if (!go.IsDestroyed && go.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
+    /// <summary>The development shortcut: when Z was released this frame, step <paramref name="brojPom"/> on
+    /// through the language order (25 wraps to 0), store that language and say so.</summary>
+    public static bool CycleLanguage(Engine engine, ref int brojPom)
+    {
+        if (!engine.Input.GetKeyUp(Key.Z)) return false;
+        brojPom = (brojPom + 1) % LanguageTable.Count;
+        engine.Settings.SetString(LanguageTable.SettingsKey, LanguageTable.Keys[brojPom]);
+        return true;
+    }
+}

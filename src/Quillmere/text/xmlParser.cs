@@ -1,0 +1,99 @@
+using Quillmere.Host;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Rendering;
+
+namespace Quillmere.Text;
+
+/// <summary>
+/// The main scene's text store. It fills the scene's text slots with the stored language's interface
+/// texts (slot i shows text id <see cref="brojkeZaTekstove"/>[i], scaled by that text's factor) when its
+/// object becomes active and when told to (<see cref="PromeniJezik"/>), and answers single lookups for
+/// screens that set texts themselves. Screens put their labels into <see cref="Tekstovi"/> while the scene
+/// is built; the slot table and which slots belong to which screen are in xmlParser.Slots.cs.
+/// </summary>
+public sealed partial class xmlParser : Component
+{
+    public const string ObjectName = "xmlParser";
+
+    /// <summary>The slots that receive texts; an empty one is skipped.</summary>
+    public readonly TextLabel?[] Tekstovi = new TextLabel?[SlotCount];
+    public FontFace? ObicanFont;
+    public FontFace? taiFont;
+    /// <summary>Position of the development shortcut in <see cref="ImenaLok"/>.</summary>
+    public int brojPom;
+
+    private readonly TextSlots _slots = new(TextFamily.Interface, ObjectName);
+
+    /// <summary>The cycling list of the development shortcut: the languages in the app's order.</summary>
+    public static IReadOnlyList<string> ImenaLok => LanguageTable.Keys;
+
+    /// <summary>The document of the last application or lookup.</summary>
+    public TextDocument? aset { get; private set; }
+
+    /// <summary>The scene's main store, made by the first builder that asks for it. Screen builders take it
+    /// from here and put their labels into their slots.</summary>
+    public static xmlParser Of(Engine engine) => TextSlots.FindInScene<xmlParser>(engine) ?? Build(engine);
+
+    /// <summary>Creates the store's object. Screens built after it assign their labels (see <see cref="AssignSlot"/>);
+    /// the texts go in before the scene's first frame.</summary>
+    public static xmlParser Build(Engine engine, Transform? parent = null) =>
+        engine.CreateObject(ObjectName, parent).AddComponent<xmlParser>();
+
+    protected override void Awake()
+    {
+        ObicanFont ??= Engine.Fonts.Regular;
+        taiFont ??= Engine.Fonts.Thai;
+    }
+
+    protected override void OnEnable() => _slots.OnEnable(PromeniJezik);
+
+    protected override void Start() => _slots.Start(PromeniJezik);
+
+    protected override void Update()
+    {
+        if (TextSlots.CycleLanguage(Engine, ref brojPom)) PromeniJezik();
+    }
+
+    /// <summary>Applies the stored language to every slot, then tells the host which language is in use.</summary>
+    public void PromeniJezik()
+    {
+        bool applied = _slots.TryApply(Engine, Tekstovi, brojkeZaTekstove, ObicanFont!, taiFont!, skipEmpty: true);
+        aset = _slots.Last;
+        if (!applied) return;
+        Communication._instanca?.AktivanJezikIgre();
+    }
+
+    /// <summary>Text id <paramref name="id"/> of the stored language, shaped when Arabic; the font is the
+    /// caller's. Null (logged) when the language or the text can't be read.</summary>
+    public string? VratiMiTekst(int id) => Lookup(id, (doc, key) => doc.Display(id, key == LanguageTable.Arabic));
+
+    /// <summary>The scale factor of text id <paramref name="id"/> (never shaped). Null (logged) when it can't be read.</summary>
+    public float? VratiMiVelicinu(int id) => Lookup<float?>(id, (doc, _) => doc.Scale(id));
+
+    /// <summary>Shows text <paramref name="id"/> of the stored language on a label the screen sets itself: the
+    /// language's font, the text (Arabic shaped, and broken into lines first when the label wraps) and its scale.
+    /// False (logged, the label unchanged from the failing step on) when it can't be read.</summary>
+    public bool ShowText(TextLabel label, int id) => Lookup(id, (doc, key) =>
+    {
+        label.Font = key == LanguageTable.Thai ? taiFont : ObicanFont;
+        label.Text = TextSlots.TextFor(label, doc, id, key == LanguageTable.Arabic);
+        float s = doc.Scale(id);
+        label.Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
+        return true;
+    });
+
+    private T? Lookup<T>(int id, Func<TextDocument, string, T> read)
+    {
+        try
+        {
+            string key = LanguageTable.Stored(Engine.Settings);
+            aset = _slots.Family.Load(Engine, key);
+            return read(aset, key);
+        }
+        catch (TextReadException e)
+        {
+            Engine.Log.Error($"{ObjectName}: no text {id}: {e.Message}");
+            return default;
+        }
+    }
+}
