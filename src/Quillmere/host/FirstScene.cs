@@ -54,6 +54,8 @@ public static class FirstScene
         loader.additionalLoaderImage = wait;
         loader.goTexts.Add(caption);
         loader.goTexts.Add(shadow);
+        // A child of the loader, so it applies the language once the host's StartGame has stored it.
+        Text.xmlParserFirstScene.Build(engine, caption, shadow, loaderGo.Transform);
         com.loader = loaderGo;
         com.loaderButton = go;
 

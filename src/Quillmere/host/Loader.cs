@@ -29,17 +29,7 @@ public sealed class Loader : Component
 
     public Camera? HudCamera { get => Buttons.HudCamera; set => Buttons.HudCamera = value; }
 
-    protected override void OnEnable()
-    {
-        ApplyTexts();
-        StartRoutine(nameof(Progress));
-    }
-
-    /// <summary>Fills the text slots in the stored language.</summary>
-    public void ApplyTexts()
-    {
-        foreach (var label in goTexts) HostTexts.Apply(label, GoTextId);
-    }
+    protected override void OnEnable() => StartRoutine(nameof(Progress));
 
     private IEnumerator Progress()
     {

@@ -20,6 +20,7 @@ public static class LoadingScene
             UiArt.Load(engine, "loading_wait", () => UiArt.RoundRect(256, 96, UiColors.Coral, 48)), sortingOrder: 1);
         var label = UiKit.Label(engine, "LoadingText", root.Transform, new Vector3(0, -1.6f, 0), "Loading…", 0.36f, UiColors.Ink, 2, bold: true);
         root.AddComponent<LoaderScena>().loadingText = label;
+        Text.xmlParserLoadingScene.Build(engine, label, root.Transform);
         root.SetActive(true);
     }
 }
@@ -35,7 +36,6 @@ public sealed class LoaderScena : Component
 
     protected override void OnEnable()
     {
-        if (loadingText != null) HostTexts.Apply(loadingText, LoadingTextId);
         StartRoutine(nameof(LoadMainScene));
     }
 

@@ -104,4 +104,21 @@ public class TextTests
         Assert.True(size.X <= 1.1f, $"wrapped width {size.X}");
         Assert.True(size.Y > 0.5f, $"wrapped height {size.Y}");
     }
+
+    [Theory]
+    [InlineData("这是一个很长的中文句子，里面有 Creative Commons 这样的英文名字，还要换行")]
+    [InlineData("これはとても長い日本語の文で、Creative Commons という名前も入っています")]
+    [InlineData("ภาษาไทยไม่มีช่องว่างระหว่างคำเลยต้องตัดบรรทัดเองให้ได้")]
+    public void Text_without_spaces_between_words_wraps_within_its_width(string text)
+    {
+        using var dir = new TempDir();
+        using var run = new HeadlessRun(dir.Path);
+        var label = run.Engine.CreateObject("L").AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = 0.3f;
+        label.MaxWidth = 3f;
+        var size = label.MeasureWorld(100);
+        Assert.InRange(size.X, 1.5f, 3.2f);
+        Assert.True(size.Y > 0.8f, $"expected several lines, height {size.Y}");
+    }
 }

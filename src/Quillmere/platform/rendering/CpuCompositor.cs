@@ -51,10 +51,12 @@ public static class CpuCompositor
         var d = it.Dest;
         float dx0 = Math.Min(d.X, d.X + d.Width), dx1 = Math.Max(d.X, d.X + d.Width);
         float dy0 = Math.Min(d.Y, d.Y + d.Height), dy1 = Math.Max(d.Y, d.Y + d.Height);
-        int x0 = (int)MathF.Max(MathF.Floor(dx0), MathF.Max(clip.X, 0));
-        int x1 = (int)MathF.Min(MathF.Ceiling(dx1), MathF.Min(clip.X + clip.Width, target.Width));
-        int y0 = (int)MathF.Max(MathF.Floor(dy0), MathF.Max(clip.Y, 0));
-        int y1 = (int)MathF.Min(MathF.Ceiling(dy1), MathF.Min(clip.Y + clip.Height, target.Height));
+        // A pixel belongs to a quad when its centre does, as on the GPU: quads that share an edge (the nine
+        // slices of a panel) then draw each pixel once, and a soft shadow does not darken along the seams.
+        int x0 = (int)MathF.Max(MathF.Ceiling(dx0 - 0.5f), MathF.Max(clip.X, 0));
+        int x1 = (int)MathF.Min(MathF.Ceiling(dx1 - 0.5f), MathF.Min(clip.X + clip.Width, target.Width));
+        int y0 = (int)MathF.Max(MathF.Ceiling(dy0 - 0.5f), MathF.Max(clip.Y, 0));
+        int y1 = (int)MathF.Min(MathF.Ceiling(dy1 - 0.5f), MathF.Min(clip.Y + clip.Height, target.Height));
         if (x0 >= x1 || y0 >= y1 || dx1 - dx0 <= 0 || dy1 - dy0 <= 0) return;
         var src = it.Image;
         byte[] sp = src.Pixels, tp = target.Pixels;

@@ -122,11 +122,24 @@ internal static class TextRaster
             if (char.IsLowSurrogate(s[i])) continue;
             var cat = CharUnicodeInfo.GetUnicodeCategory(s, i);
             if (cat is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark) continue;
-            if (hasSpace ? s[i - 1] == ' ' : !IsClosingPunct(s[i])) result.Add(i);
+            // Between words at spaces; inside CJK and Thai runs between any two characters (they use no spaces).
+            if (s[i - 1] == ' ' || (!hasSpace || IsUnspacedScript(s[i - 1]) || IsUnspacedScript(s[i])) && s[i] != ' ' && !IsClosingPunct(s[i]) && !ThaiBinds(s[i - 1], s[i]))
+                result.Add(i);
         }
         result.Add(s.Length);
         return result;
     }
+
+    private static bool IsUnspacedScript(char c) =>
+        c is >= '\u0E00' and <= '\u0E7F'          // Thai
+        or >= '\u3000' and <= '\u30FF'            // CJK punctuation, kana
+        or >= '\u3400' and <= '\u9FFF'            // CJK ideographs
+        or >= '\uF900' and <= '\uFAFF'
+        or >= '\uFF00' and <= '\uFFEF';          // full-width forms
+
+    /// <summary>Thai vowels that follow a consonant stay with it, and leading vowels stay with the next one.</summary>
+    private static bool ThaiBinds(char before, char c) =>
+        c is >= '\u0E30' and <= '\u0E3A' or '\u0E45' or >= '\u0E47' and <= '\u0E4E' || before is >= '\u0E40' and <= '\u0E44';
 
     private static bool IsClosingPunct(char c) => c is '。' or '、' or '，' or '！' or '？' or '」' or ')' or '.' or ',' or '!' or '?' or ':';
 

@@ -34,7 +34,7 @@ public static class DialogParts
     {
         var label = UiKit.Label(engine, name, dialog.Transform, localPos + new Vector3(0, 0, -0.1f), english, fontSize, UiColors.Ink,
             SortingOrder + 2, bold, maxWidth);
-        HostTexts.Apply(label, textId);
+        Quillmere.Text.xmlParser.Of(engine).ShowText(label, textId);
         return label;
     }
 

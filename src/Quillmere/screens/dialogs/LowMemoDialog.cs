@@ -27,7 +27,7 @@ public sealed class LowMemoDialog : Component
             "Your device is running low on memory. Close some other apps so Quillmere can run smoothly.", 0.28f, maxWidth: 3.9f);
         var ok = UiKit.TextButton(engine, "OkButton", root.Transform, new Vector3(0, -1.45f, -0.15f), "button_wide_teal", UiColors.Teal,
             new Vector2(2.4f, 0.9f), "OK", Platform.Imaging.Rgba8.White, DialogParts.SortingOrder + 2);
-        if (ok.Transform.Find("OkButtonLabel")?.GameObject.GetComponent<TextLabel>() is { } okLabel) HostTexts.Apply(okLabel, 42);
+        if (ok.Transform.Find("OkButtonLabel")?.GameObject.GetComponent<TextLabel>() is { } okLabel) Text.xmlParser.Of(engine).ShowText(okLabel, 42);
         DialogParts.CloseButton(engine, root, PanelSize);
         root.SetActive(false);
         var dialog = root.AddComponent<LowMemoDialog>();
