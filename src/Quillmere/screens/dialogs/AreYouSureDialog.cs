@@ -16,7 +16,7 @@ public interface IPaintReset
 public sealed class AreYouSureDialog : Component
 {
     public const int DialogNumber = 2;
-    private static readonly Vector2 PanelSize = new(4.8f, 4.3f);
+    private static readonly Vector2 PanelSize = new(4.8f, 4.9f);
 
     private SoundControl? _sound;
 
@@ -36,10 +36,10 @@ public sealed class AreYouSureDialog : Component
         var engine = scene.Engine;
         var root = DialogParts.Frame(engine, "AreYouSureDialog", PanelSize);
         var texts = new DialogButtons.Texts(xmlParser.Of(engine), xmlParser.Slots.ResetDialog);
-        DialogButtons.Text(engine, texts, "AreYouSureQuestion", root, new Vector3(0, 1.15f, 0), 31,
-            "Start this picture over? All its colors will be erased.", 0.33f, maxWidth: 3.9f);
-        DialogButtons.Choice(engine, texts, root, "YesButton", new Vector3(-1.1f, -0.2f, -0.15f), "yes", UiColors.Teal, 32, "Yes");
-        DialogButtons.Choice(engine, texts, root, "NoButton", new Vector3(1.1f, -0.2f, -0.15f), "no", UiColors.Coral, 33, "No");
+        DialogButtons.Text(engine, texts, "AreYouSureQuestion", root, new Vector3(0, 1.0f, 0), 31,
+            "Start this picture over? All its colors will be erased.", 0.33f, maxWidth: 3.6f);
+        DialogButtons.Choice(engine, texts, root, "YesButton", new Vector3(-1.1f, -0.55f, -0.15f), "yes", UiColors.Teal, 32, "Yes");
+        DialogButtons.Choice(engine, texts, root, "NoButton", new Vector3(1.1f, -0.55f, -0.15f), "no", UiColors.Coral, 33, "No");
         DialogButtons.Close(engine, root, "CloseButton", PanelSize);
         root.SetActive(false);
         var dialog = root.AddComponent<AreYouSureDialog>();

@@ -13,7 +13,7 @@ namespace Quillmere.Screens.Dialogs;
 /// containment and no click sound is played.</summary>
 public sealed class ContinueProgressDialog : Component
 {
-    private static readonly Vector2 PanelSize = new(4.8f, 4.3f);
+    private static readonly Vector2 PanelSize = new(4.8f, 4.9f);
 
     public ContinueProgressDialog()
     {
@@ -31,10 +31,10 @@ public sealed class ContinueProgressDialog : Component
         var engine = scene.Engine;
         var root = DialogParts.Frame(engine, "ContinueProgressDialog", PanelSize);
         var texts = new DialogButtons.Texts(xmlParser.Of(engine), xmlParser.Slots.ContinueDialog);
-        DialogButtons.Text(engine, texts, "ContinueProgressQuestion", root, new Vector3(0, 1.2f, 0), 28, "Continue coloring this picture?", 0.36f,
-            maxWidth: 3.9f);
-        DialogButtons.Choice(engine, texts, root, "ContinueProgress", new Vector3(-1.1f, -0.2f, -0.15f), "continue", UiColors.Teal, 29, "Continue");
-        DialogButtons.Choice(engine, texts, root, "StartOver", new Vector3(1.1f, -0.2f, -0.15f), "start_over", UiColors.Coral, 30, "Start over");
+        DialogButtons.Text(engine, texts, "ContinueProgressQuestion", root, new Vector3(0, 1.0f, 0), 28, "Continue coloring this picture?", 0.36f,
+            maxWidth: 3.6f);
+        DialogButtons.Choice(engine, texts, root, "ContinueProgress", new Vector3(-1.1f, -0.55f, -0.15f), "continue", UiColors.Teal, 29, "Continue");
+        DialogButtons.Choice(engine, texts, root, "StartOver", new Vector3(1.1f, -0.55f, -0.15f), "start_over", UiColors.Coral, 30, "Start over");
         DialogButtons.Close(engine, root, "CloseButtonProgressDialog", PanelSize);
         root.SetActive(false);
         var dialog = root.AddComponent<ContinueProgressDialog>();

@@ -17,7 +17,7 @@ namespace Quillmere.Screens.Library;
 internal static class LibraryBuild
 {
     public const float HeaderY = 4.2f;
-    public const float HeaderBottom = 3.3f;
+    public const float HeaderBottom = 3.45f;
     public const float TabBarTop = -3.8f;
     public const float TabBarHeight = 1.2f;
     /// <summary>The content's top at scroll 0: the first row then sits just under the header.</summary>

@@ -47,6 +47,8 @@ public sealed partial class LibraryScreen : Component
     /// <summary>The grid has been built once; from then on a return from the background rebuilds it.</summary>
     public bool pauza;
 
+    private (int, int) _laidOutFor;
+
     public LibraryScreen()
     {
         Buttons = new ScreenButtons(this, ClickOn, Back, new ScreenButtonOptions
@@ -102,6 +104,8 @@ public sealed partial class LibraryScreen : Component
     {
         Buttons.Step();
         HandOverThumbnails();
+        // A desktop window can change shape while the screen shows.
+        if ((Engine.Screen.Width, Engine.Screen.Height) != _laidOutFor) LayOutScreenFrame();
     }
 
     private void Back() => dialogsControl?.EnableDialog(DialogsControl.QuitDialog);
@@ -202,6 +206,7 @@ public sealed partial class LibraryScreen : Component
     public void LayOutScreenFrame()
     {
         if (HudCamera == null) return;
+        _laidOutFor = (Engine.Screen.Width, Engine.Screen.Height);
         var (l, r) = frame.LayOutScreenFrame(HudCamera);
         if (moreGamesButton != null)
         {

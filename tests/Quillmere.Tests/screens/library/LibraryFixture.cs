@@ -30,7 +30,7 @@ public sealed class LibraryFixture : IDisposable
     public static Rgba8 ProgressColour(int n) => new(255, (byte)(n * 5), 40, 255);
 
     public void WriteProgress(int n, int side = 256) =>
-        WriteData(LibraryThumbnailsPath(n), PngCodec.Encode(Flat(side, ProgressColour(n))));
+        WriteData(ProgressPath(n), PngCodec.Encode(Flat(side, ProgressColour(n))));
 
     public void WriteData(string relative, byte[] bytes)
     {
@@ -39,7 +39,7 @@ public sealed class LibraryFixture : IDisposable
         File.WriteAllBytes(full, bytes);
     }
 
-    public static string LibraryThumbnailsPath(int n) => "Progress/Photo" + n + ".png";
+    public static string ProgressPath(int n) => "Progress/Photo" + n + ".png";
 
     public static RgbaImage Flat(int side, Rgba8 colour)
     {

@@ -45,7 +45,7 @@ public sealed class LibraryScreenTests
         Assert.Equal(LibraryFixture.ProgressColour(8), s.BoxCentre(8));
         Assert.Equal(LibraryFixture.ShippedColour(6), s.BoxCentre(6));
 
-        s.Run.Data.Delete(LibraryFixture.LibraryThumbnailsPath(7)); // the key stays
+        s.Run.Data.Delete(LibraryFixture.ProgressPath(7)); // the key stays
         s.Screens.EnableScreen(1);
         s.Screens.EnableScreen(0);
         s.WaitForThumbnails();
@@ -347,5 +347,10 @@ public sealed class LibraryScreenTests
         Assert.Equal(LibraryBuild.HeaderY, f.SettingsButton.Position.Y, 3);
         Assert.Equal(5, f.TopLeft.Position.Y, 3);
         Assert.Equal(-5, f.BottomRight.Position.Y, 3);
+
+        s.Engine.Screen.Resize(540, 960); // the window changes shape while the library shows
+        s.Run.Frame();
+        Assert.Equal(97.75f, f.SettingsButton.Position.X, 3);
+        Assert.Equal(102.8125f, f.TopRight.Position.X, 3);
     }
 }

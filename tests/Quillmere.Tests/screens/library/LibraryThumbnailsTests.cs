@@ -21,8 +21,8 @@ public class LibraryThumbnailsTests
         const int n = 7;
         if (file == ProgressFile.Good) fx.WriteProgress(n);
         var good = PngCodec.Encode(LibraryFixture.Flat(256, LibraryFixture.ProgressColour(n)));
-        if (file == ProgressFile.Damaged) fx.WriteData(LibraryFixture.LibraryThumbnailsPath(n), "not a png at all"u8.ToArray());
-        if (file == ProgressFile.Truncated) fx.WriteData(LibraryFixture.LibraryThumbnailsPath(n), good[..(good.Length / 2)]);
+        if (file == ProgressFile.Damaged) fx.WriteData(LibraryFixture.ProgressPath(n), "not a png at all"u8.ToArray());
+        if (file == ProgressFile.Truncated) fx.WriteData(LibraryFixture.ProgressPath(n), good[..(good.Length / 2)]);
         using var run = new HeadlessRun(fx.Data, fx.Assets);
         if (key) run.Settings.SetString("progres" + n, "sss");
 
