@@ -15,7 +15,7 @@ public class LibraryThumbnailsTests
     [InlineData(true, ProgressFile.Damaged, false)]  // a damaged file: the shipped art, logged
     [InlineData(true, ProgressFile.Truncated, false)]
     [InlineData(false, ProgressFile.Good, false)]    // a file without the key is not progress
-    public void A_box_shows_its_progress_only_when_key_and_readable_file_are_there(bool key, ProgressFile file, bool fromProgress)
+    public async Task A_box_shows_its_progress_only_when_key_and_readable_file_are_there(bool key, ProgressFile file, bool fromProgress)
     {
         using var fx = new LibraryFixture(shippedPictures: 8);
         const int n = 7;
@@ -28,7 +28,7 @@ public class LibraryThumbnailsTests
 
         var thumbs = new LibraryThumbnails(run.Engine);
         thumbs.Start(new[] { n }, 120);
-        Assert.True(thumbs.Decoded.Wait(TimeSpan.FromSeconds(20)));
+        await thumbs.Decoded.WaitAsync(TimeSpan.FromSeconds(20));
         var shown = new List<ThumbnailResult>();
         thumbs.HandOver(shown.Add);
 
@@ -67,14 +67,14 @@ public class LibraryThumbnailsTests
     }
 
     [Fact]
-    public void Starting_again_drops_what_the_earlier_start_had_not_handed_over()
+    public async Task Starting_again_drops_what_the_earlier_start_had_not_handed_over()
     {
         using var fx = new LibraryFixture(shippedPictures: 4);
         using var run = new HeadlessRun(fx.Data, fx.Assets);
         var thumbs = new LibraryThumbnails(run.Engine);
         thumbs.Start(new[] { 0, 1, 2 }, 64);
         thumbs.Start(new[] { 3 }, 64);
-        Assert.True(thumbs.Decoded.Wait(TimeSpan.FromSeconds(20)));
+        await thumbs.Decoded.WaitAsync(TimeSpan.FromSeconds(20));
         var shown = new List<int>();
         thumbs.HandOver(r => shown.Add(r.Picture));
         Assert.Equal(new[] { 3 }, shown);
