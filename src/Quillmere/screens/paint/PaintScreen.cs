@@ -18,7 +18,7 @@ namespace Quillmere.Screens.Paint;
 /// modes, music, sharing, leaving), .Palettes (pens and slots), .Navigation (pages, swipes, shade row,
 /// chooser), .Tutorial; <see cref="PaintScreenBuilder"/> makes its objects.
 /// </summary>
-public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteHost, IPaintScreenLayout
+public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteHost, IPaintScreenLayout, IPaintReset
 {
     public const int ScreenNumber = 3;
     public const int SettingsDialog = 1;
