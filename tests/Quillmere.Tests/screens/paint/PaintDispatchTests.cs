@@ -256,4 +256,24 @@ public class PaintDispatchTests
         Assert.Null(run.Engine.Find("ColorPickerDialog"));
         Assert.False(DialogsControl.dialogActive);
     }
+
+    [Fact]
+    public void A_long_press_then_yes_starts_the_picture_over()
+    {
+        using var run = new PaintScreenRun(Seen(1, 2, 3, 4, 5, 6));
+        var blank = (byte[])run.Canvas.hitTex!.Pixels.Clone();
+        var centre = run.Hud.WorldToScreen(new Vector3(100, 0.8f, 0));
+        run.Run.Tap(centre.X, centre.Y, 0.05f);
+        run.Run.Run(0.5f);
+        Assert.NotEqual(blank, run.Canvas.hitTex!.Pixels);
+        var undo = run.PointOf("UndoButton");
+        run.Run.Press(undo.X, undo.Y);
+        run.Run.Run(1.7f);
+        run.Run.Release(undo.X, undo.Y);
+        Assert.True(run.Engine.Find("AreYouSureDialog")?.ActiveSelf);
+        run.Tap("YesButton");
+        run.Run.Run(0.5f);
+        Assert.Equal(blank, run.Canvas.hitTex!.Pixels);
+        Assert.False(DialogsControl.dialogActive);
+    }
 }
