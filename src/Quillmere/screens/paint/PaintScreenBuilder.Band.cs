@@ -31,7 +31,7 @@ public static partial class PaintScreenBuilder
     // The mark bar is moved per palette by fixed amounts; hanging it from an anchor squeezed in x makes those
     // moves negligible, so each set of marks stays centred under the pages.
     private const float MarkAnchorSqueeze = 0.05f;
-    private const float ArrowSize = 0.72f, ArrowsY = -4.47f, FooterY = -4.72f;
+    private const float ArrowSize = 0.8f, ArrowsY = -4.47f, FooterY = -4.72f;
 
     private static void Band(Parts b, PaintScreen screen, PaintControlLogic canvas)
     {

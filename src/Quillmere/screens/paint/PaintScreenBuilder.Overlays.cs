@@ -44,7 +44,7 @@ public static partial class PaintScreenBuilder
         krug.SetActive(false);
         screen.shadeCircle = krug.Transform;
 
-        b.Button("color_shade_arrow_down", row.Transform, new Vector3(b.HalfWidth - 0.52f, 0, -0.1f), "arrow_down", 0.7f, RowOrder + 4);
+        b.Button("color_shade_arrow_down", row.Transform, new Vector3(b.HalfWidth - 0.52f, 0, -0.1f), "arrow_down", 0.8f, RowOrder + 4);
     }
 
     private static void TutorialObjects(Parts b, PaintScreen screen)
