@@ -7,6 +7,7 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
 {
     ("fill", "canvas fill and whole tap on 1024² for regions of ~60%, ~5%, ~0.1%, against the literal fill and OpenCV floodFill", FillBench.Run),
     ("snapshot", "undo snapshot: PNG encode, what the tapping frame pays, decode on undo, frames until an undo shows", SnapshotBench.Run),
+    ("library", "showing the library with 0 and 40 pictures in progress: the activation call, the longest frame, until every thumbnail shows", LibraryBench.Run),
     ("png", "PNG encode and decode of a 1024² picture", _ => EngineBench.Png()),
     ("frame", "engine frame cost of an idle scene of 400 objects", _ => EngineBench.IdleFrame()),
 };

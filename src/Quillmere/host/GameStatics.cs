@@ -9,5 +9,6 @@ internal static class GameStatics
         Screens.Flow.ScreensControl.ResetStatics();
         Screens.Dialogs.DialogsControl.ResetStatics();
         KonstanteZaMenjanje.ResetStatics();
+        Screens.Paint.PaintScreen.ResetStatics();
     }
 }

@@ -14,10 +14,10 @@ public readonly record struct Point(short x, short y)
 /// It gives exactly the pixels of the queue-based scanline fill the canvas is defined by: regions come from the
 /// outline reference only, and a pixel's new colour depends only on its outline pixel and the fill colour.
 /// That fill visits whole runs of non-outline pixels (a row's run is entered entirely or not at all); a run is
-/// entered from a visited run of the row above or below when they overlap, and also when it ends one pixel
-/// left of where the visited run starts, because the queued pixel above the visited run's first pixel is an
-/// outline pixel and its left scan goes on from the pixel before it. So here runs are found by searching the
-/// neighbour rows over the visited run widened by one pixel on the left, and only visited pixels are written.
+/// entered from a visited run of the row above or below when they overlap, so regions are 4-connected.
+/// (Queuing an outline pixel above or below would let its left scan start one pixel further left and slip
+/// through a corner where two lines touch diagonally; only free neighbours are queued.)
+/// Here runs are found by searching the neighbour rows over the visited run, and only visited pixels are written.
 /// </summary>
 public sealed class RegionFill
 {
@@ -88,9 +88,8 @@ public sealed class RegionFill
         row.Slice(left, len).Fill(Done);
         Paint(src.Slice(y * w + left, len), dst.Slice(y * w + left, len));
         _filled += len;
-        int from = left > 0 ? left - 1 : 0;
-        if (y + 1 < h) Push(y + 1, from, right);
-        if (y > 0) Push(y - 1, from, right);
+        if (y + 1 < h) Push(y + 1, left, right);
+        if (y > 0) Push(y - 1, left, right);
         return right;
     }
 

@@ -96,6 +96,20 @@ public class FillTests
     }
 
     [Fact]
+    public void Regions_that_touch_only_at_a_corner_stay_apart()
+    {
+        // Row 0: wall wall free free; row 1: free free wall wall — the two free pairs meet diagonally at (1,1)-(2,0).
+        var img = new RgbaImage(4, 2);
+        img.Fill(Rgba8.White);
+        foreach (var (x, y) in new[] { (0, 0), (1, 0), (2, 1), (3, 1) }) img.SetPixel(x, y, Rgba8.Black);
+        using var c = new SoloCanvas(img);
+        c.Tap(2, 0, Red);
+        Assert.Equal(Red, c.Image.GetPixel(3, 0));
+        Assert.Equal(Rgba8.White, c.Image.GetPixel(0, 1));
+        Assert.Equal(Rgba8.White, c.Image.GetPixel(1, 1));
+    }
+
+    [Fact]
     public void A_tap_on_a_grey_rim_pixel_of_a_coloured_region_fills_it_again_instead_of_clearing()
     {
         using var c = new SoloCanvas(Fixtures.Grid(Size, Cells));

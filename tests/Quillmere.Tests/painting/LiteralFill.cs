@@ -5,7 +5,9 @@ namespace Quillmere.Tests.Painting;
 
 /// <summary>The canvas fill as it is defined, step by step: a full float copy of the picture, a visited map,
 /// a first-in-first-out queue of points, the right scan and then the left scan of every dequeued point, and
-/// the whole copy stored back. The canvas's fill must give exactly the same pixels.</summary>
+/// the whole copy stored back. The canvas's fill must give exactly the same pixels. One mend: a neighbour above
+/// or below is queued only when it is not an outline pixel, since a queued outline pixel's left scan would start
+/// beside it and leak through a corner where two lines touch only diagonally.</summary>
 internal static class LiteralFill
 {
     public static void Fill(RgbaImage image, RgbaF[] originalColors, int x0, int y0, RgbaF f, bool bucketOrErase)
@@ -34,9 +36,15 @@ internal static class LiteralFill
                 ? new RgbaF(o.R * f.R, o.G * f.G, o.B * f.B, o.A * f.A)
                 : new RgbaF(o.R, o.G, o.B, 1 - (o.R + o.G + o.B) / 3);
             visited[k] = 1;
-            if (y + 1 < h && visited[(y + 1) * w + i] == 0) queue.Enqueue(new Point(i, y + 1));
-            if (y > 0 && visited[(y - 1) * w + i] == 0) queue.Enqueue(new Point(i, y - 1));
+            if (y + 1 < h && visited[(y + 1) * w + i] == 0 && !Wall((y + 1) * w + i)) queue.Enqueue(new Point(i, y + 1));
+            if (y > 0 && visited[(y - 1) * w + i] == 0 && !Wall((y - 1) * w + i)) queue.Enqueue(new Point(i, y - 1));
             return true;
+        }
+
+        bool Wall(int k)
+        {
+            var o = originalColors[k];
+            return (o.R + o.G + o.B) / 3 <= 0.3f;
         }
     }
 

@@ -22,6 +22,7 @@ internal static class Ink
     public static SKPath P(string svg) => SKPath.ParseSvgPathData(svg) ?? throw new ArgumentException("bad path: " + svg);
 
     public static void Shape(SKCanvas c, SKPath p, SKPaint line) { c.DrawPath(p, White); c.DrawPath(p, line); }
+    public static void Shape(SKCanvas c, SKPath p, SKPaint line, SKPaint fill) { c.DrawPath(p, fill); c.DrawPath(p, line); }
     public static void Shape(SKCanvas c, string svg, SKPaint line) { using var p = P(svg); Shape(c, p, line); }
     public static void Stroke(SKCanvas c, SKPath p, SKPaint line) => c.DrawPath(p, line);
     public static void Stroke(SKCanvas c, string svg, SKPaint line) { using var p = P(svg); c.DrawPath(p, line); }
@@ -304,5 +305,21 @@ internal static class Ink
         using var measure = new SKPathMeasure(centre, false);
         measure.GetPositionAndTangent(measure.Length * t, out var pos, out var tan);
         return (pos, new SKPoint(-tan.Y, tan.X));
+    }
+
+    /// <summary>A cloud of an oval body and three round puffs, centred at (cx, cy), scaled by s.</summary>
+    public static SKPath PuffCloud(float cx, float cy, float s)
+    {
+        var p = new SKPath();
+        p.AddOval(new SKRect(cx - 110 * s, cy - 20 * s, cx + 110 * s, cy + 50 * s));
+        foreach (var (dx, dy, r) in new[] { (-60f, 0f, 45f), (0f, -25f, 60f), (60f, -5f, 45f) })
+        {
+            using var puff = new SKPath();
+            puff.AddCircle(cx + dx * s, cy + dy * s, r * s);
+            using var u = p.Op(puff, SKPathOp.Union)!;
+            p.Reset();
+            p.AddPath(u);
+        }
+        return p;
     }
 }

@@ -32,8 +32,8 @@ public static class Pic20
             smile.QuadTo(150, 200, 185, 168);
             canvas.DrawPath(smile, line);
         }
-        Shape(canvas, Cloud(430, 150, 1.0f), line, white);
-        Shape(canvas, Cloud(780, 110, 0.8f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(430, 150, 1.0f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(780, 110, 0.8f), line, white);
 
         foreach (var (bx, by) in new[] { (620f, 250f), (700f, 300f), (580f, 320f) })
         {
@@ -60,11 +60,11 @@ public static class Pic20
             canvas.DrawPath(near, line);
         }
         // A round tree on the far hill.
-        Shape(canvas, RectPath(860, 440, 890, 490), line, white);
+        Ink.Shape(canvas, RectPath(860, 440, 890, 490), line, white);
         using (var crown = new SKPath())
         {
             crown.AddCircle(875, 410, 50);
-            Shape(canvas, crown, line, white);
+            Ink.Shape(canvas, crown, line, white);
         }
 
         // Road with a dashed middle line.
@@ -88,7 +88,7 @@ public static class Pic20
         cabin.LineTo(740, 580);
         cabin.Close();
         using var car = body.Op(cabin, SKPathOp.Union)!;
-        Shape(canvas, car, bold, white);
+        Ink.Shape(canvas, car, bold, white);
 
         // Windows.
         using (var back = new SKPath())
@@ -140,17 +140,17 @@ public static class Pic20
         using (var tail = new SKPath())
         {
             tail.AddRoundRect(new SKRect(140, 585, 180, 625), 10, 10);
-            Shape(canvas, tail, line, white);
+            Ink.Shape(canvas, tail, line, white);
         }
         using (var bumperF = new SKPath())
         {
             bumperF.AddRoundRect(new SKRect(820, 700, 885, 735), 17, 17);
-            Shape(canvas, bumperF, line, white);
+            Ink.Shape(canvas, bumperF, line, white);
         }
         using (var bumperB = new SKPath())
         {
             bumperB.AddRoundRect(new SKRect(125, 700, 190, 735), 17, 17);
-            Shape(canvas, bumperB, line, white);
+            Ink.Shape(canvas, bumperB, line, white);
         }
 
         // Wheels over the body.
@@ -158,7 +158,7 @@ public static class Pic20
         {
             using var tyre = new SKPath();
             tyre.AddCircle(wx, 740, 80);
-            Shape(canvas, tyre, bold, white);
+            Ink.Shape(canvas, tyre, bold, white);
             using var rim = new SKPath();
             rim.AddCircle(wx, 740, 45);
             canvas.DrawPath(rim, line);
@@ -174,31 +174,10 @@ public static class Pic20
         }
     }
 
-    private static void Shape(SKCanvas c, SKPath p, SKPaint stroke, SKPaint white)
-    {
-        c.DrawPath(p, white);
-        c.DrawPath(p, stroke);
-    }
-
     private static SKPath RectPath(float l, float t, float r, float b)
     {
         var p = new SKPath();
         p.AddRect(new SKRect(l, t, r, b));
-        return p;
-    }
-
-    private static SKPath Cloud(float cx, float cy, float s)
-    {
-        var p = new SKPath();
-        p.AddOval(new SKRect(cx - 110 * s, cy - 20 * s, cx + 110 * s, cy + 50 * s));
-        foreach (var (dx, dy, r) in new[] { (-60f, 0f, 45f), (0f, -25f, 60f), (60f, -5f, 45f) })
-        {
-            using var puff = new SKPath();
-            puff.AddCircle(cx + dx * s, cy + dy * s, r * s);
-            using var u = p.Op(puff, SKPathOp.Union)!;
-            p.Reset();
-            p.AddPath(u);
-        }
         return p;
     }
 }

@@ -22,8 +22,8 @@ public static class Pic21
             hills.CubicTo(520, 470, 760, 470, 1010, 590);
             canvas.DrawPath(hills, line);
         }
-        Shape(canvas, Cloud(180, 160, 0.9f), line, white);
-        Shape(canvas, Cloud(470, 110, 0.7f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(180, 160, 0.9f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(470, 110, 0.7f), line, white);
 
         // Track: sleepers under a rail.
         canvas.DrawLine(-10, 815, 1010, 815, line);
@@ -38,20 +38,20 @@ public static class Pic21
         // Smoke from the chimney.
         foreach (var (x, y, r) in new[] { (900f, 130f, 60f), (820f, 230f, 48f), (760f, 310f, 36f), (730f, 355f, 22f) })
         {
-            using var puff = Cloud(x, y, r / 60f);
-            Shape(canvas, puff, line, white);
+            using var puff = Ink.PuffCloud(x, y, r / 60f);
+            Ink.Shape(canvas, puff, line, white);
         }
 
         // Carriage on the left.
         using (var roof = new SKPath())
         {
             roof.AddRoundRect(new SKRect(15, 455, 285, 495), 20, 20);
-            Shape(canvas, roof, line, white);
+            Ink.Shape(canvas, roof, line, white);
         }
         using (var coach = new SKPath())
         {
             coach.AddRoundRect(new SKRect(30, 480, 270, 720), 18, 18);
-            Shape(canvas, coach, bold, white);
+            Ink.Shape(canvas, coach, bold, white);
         }
         for (int i = 0; i < 3; i++)
         {
@@ -72,14 +72,14 @@ public static class Pic21
         using (var hook = new SKPath())
         {
             hook.AddRoundRect(new SKRect(260, 690, 320, 715), 10, 10);
-            Shape(canvas, hook, line, white);
+            Ink.Shape(canvas, hook, line, white);
         }
 
         // Engine: cab, boiler, chimney, dome.
         using (var cabRoof = new SKPath())
         {
             cabRoof.AddRoundRect(new SKRect(290, 350, 490, 395), 20, 20);
-            Shape(canvas, cabRoof, line, white);
+            Ink.Shape(canvas, cabRoof, line, white);
         }
         using (var chimney = new SKPath())
         {
@@ -90,18 +90,18 @@ public static class Pic21
             chimney.LineTo(765, 450);
             chimney.LineTo(770, 520);
             chimney.Close();
-            Shape(canvas, chimney, line, white);
+            Ink.Shape(canvas, chimney, line, white);
             canvas.DrawLine(690, 450, 770, 450, line);
         }
         using (var dome = new SKPath())
         {
             dome.AddRoundRect(new SKRect(540, 450, 620, 540), 40, 40);
-            Shape(canvas, dome, line, white);
+            Ink.Shape(canvas, dome, line, white);
         }
         using (var boiler = new SKPath())
         {
             boiler.AddRoundRect(new SKRect(420, 500, 820, 670), 40, 40);
-            Shape(canvas, boiler, bold, white);
+            Ink.Shape(canvas, boiler, bold, white);
             canvas.Save();
             canvas.ClipPath(boiler, SKClipOperation.Intersect, true);
             foreach (float bx in new[] { 520f, 640f })
@@ -111,7 +111,7 @@ public static class Pic21
         using (var cab = new SKPath())
         {
             cab.AddRect(new SKRect(305, 385, 475, 700));
-            Shape(canvas, cab, bold, white);
+            Ink.Shape(canvas, cab, bold, white);
         }
         using (var cabWin = new SKPath())
         {
@@ -124,7 +124,7 @@ public static class Pic21
         using (var frame = new SKPath())
         {
             frame.AddRect(new SKRect(290, 665, 850, 720));
-            Shape(canvas, frame, line, white);
+            Ink.Shape(canvas, frame, line, white);
         }
         using (var catcher = new SKPath())
         {
@@ -133,7 +133,7 @@ public static class Pic21
             catcher.LineTo(960, 812);
             catcher.LineTo(840, 812);
             catcher.Close();
-            Shape(canvas, catcher, line, white);
+            Ink.Shape(canvas, catcher, line, white);
             canvas.Save();
             canvas.ClipPath(catcher, SKClipOperation.Intersect, true);
             canvas.DrawLine(880, 680, 880, 820, line);
@@ -145,7 +145,7 @@ public static class Pic21
         using (var face = new SKPath())
         {
             face.AddCircle(815, 585, 92);
-            Shape(canvas, face, bold, white);
+            Ink.Shape(canvas, face, bold, white);
             canvas.DrawCircle(785, 565, 11, ink);
             canvas.DrawCircle(845, 565, 11, ink);
             using var smile = new SKPath();
@@ -160,14 +160,14 @@ public static class Pic21
         using (var rod = new SKPath())
         {
             rod.AddRoundRect(new SKRect(420, 769, 742, 791), 11, 11);
-            Shape(canvas, rod, line, white);
+            Ink.Shape(canvas, rod, line, white);
         }
         Wheel(canvas, 380, 755, 72, line, bold, white);
         foreach (float cx in new[] { 580f, 730f })
         {
             using var hub = new SKPath();
             hub.AddCircle(cx, 780, 16);
-            Shape(canvas, hub, line, white);
+            Ink.Shape(canvas, hub, line, white);
         }
     }
 
@@ -175,7 +175,7 @@ public static class Pic21
     {
         using var tyre = new SKPath();
         tyre.AddCircle(cx, cy, r);
-        Shape(c, tyre, bold, white);
+        Ink.Shape(c, tyre, bold, white);
         int spokes = r > 60 ? 4 : 0;
         using var inner = new SKPath();
         inner.AddCircle(cx, cy, r * 0.62f);
@@ -188,27 +188,6 @@ public static class Pic21
         }
         using var hub = new SKPath();
         hub.AddCircle(cx, cy, r * 0.27f);
-        Shape(c, hub, line, white);
-    }
-
-    private static void Shape(SKCanvas c, SKPath p, SKPaint stroke, SKPaint white)
-    {
-        c.DrawPath(p, white);
-        c.DrawPath(p, stroke);
-    }
-
-    private static SKPath Cloud(float cx, float cy, float s)
-    {
-        var p = new SKPath();
-        p.AddOval(new SKRect(cx - 110 * s, cy - 20 * s, cx + 110 * s, cy + 50 * s));
-        foreach (var (dx, dy, r) in new[] { (-60f, 0f, 45f), (0f, -25f, 60f), (60f, -5f, 45f) })
-        {
-            using var puff = new SKPath();
-            puff.AddCircle(cx + dx * s, cy + dy * s, r * s);
-            using var u = p.Op(puff, SKPathOp.Union)!;
-            p.Reset();
-            p.AddPath(u);
-        }
-        return p;
+        Ink.Shape(c, hub, line, white);
     }
 }

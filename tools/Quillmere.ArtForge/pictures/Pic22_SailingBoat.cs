@@ -32,8 +32,8 @@ public static class Pic22
             smile.QuadTo(850, 195, 880, 168);
             canvas.DrawPath(smile, line);
         }
-        Shape(canvas, Cloud(170, 130, 0.9f), line, white);
-        Shape(canvas, Cloud(620, 230, 0.65f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(170, 130, 0.9f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(620, 230, 0.65f), line, white);
         foreach (var (bx, by) in new[] { (330f, 250f), (400f, 210f), (390f, 90f) })
         {
             using var gull = new SKPath();
@@ -50,7 +50,7 @@ public static class Pic22
             island.MoveTo(10, 503);
             island.QuadTo(110, 400, 230, 503);
             island.Close();
-            Shape(canvas, island, line, white);
+            Ink.Shape(canvas, island, line, white);
         }
         using (var trunk = new SKPath())
         {
@@ -59,12 +59,12 @@ public static class Pic22
             trunk.LineTo(154, 338);
             trunk.QuadTo(126, 395, 128, 470);
             trunk.Close();
-            Shape(canvas, trunk, line, white);
+            Ink.Shape(canvas, trunk, line, white);
         }
         foreach (float ang in new[] { 200f, 245f, 295f, 340f })
         {
             using var leaf = Leaf(143, 325, 115, 34, ang);
-            Shape(canvas, leaf, line, white);
+            Ink.Shape(canvas, leaf, line, white);
         }
         using (var nuts = new SKPath())
         {
@@ -72,7 +72,7 @@ public static class Pic22
             using var b = new SKPath();
             b.AddCircle(158, 340, 17);
             using var u = nuts.Op(b, SKPathOp.Union)!;
-            Shape(canvas, u, line, white);
+            Ink.Shape(canvas, u, line, white);
             canvas.DrawLine(144, 325, 144, 354, line);
         }
 
@@ -87,7 +87,7 @@ public static class Pic22
             farSail.LineTo(940, 485);
             farSail.LineTo(895, 485);
             farSail.Close();
-            Shape(canvas, farSail, line, white);
+            Ink.Shape(canvas, farSail, line, white);
         }
         using (var farHull = new SKPath())
         {
@@ -96,7 +96,7 @@ public static class Pic22
             farHull.LineTo(930, 503);
             farHull.LineTo(845, 503);
             farHull.Close();
-            Shape(canvas, farHull, line, white);
+            Ink.Shape(canvas, farHull, line, white);
         }
 
         // Hull with a stripe and portholes.
@@ -115,7 +115,7 @@ public static class Pic22
             pennant.LineTo(600, 132);
             pennant.LineTo(510, 155);
             pennant.Close();
-            Shape(canvas, pennant, line, white);
+            Ink.Shape(canvas, pennant, line, white);
         }
         using (var main = new SKPath())
         {
@@ -123,7 +123,7 @@ public static class Pic22
             main.QuadTo(700, 330, 770, 552);
             main.LineTo(512, 552);
             main.Close();
-            Shape(canvas, main, line, white);
+            Ink.Shape(canvas, main, line, white);
             canvas.Save();
             canvas.ClipPath(main, SKClipOperation.Intersect, true);
             foreach (float y in new[] { 300f, 420f })
@@ -137,7 +137,7 @@ public static class Pic22
             jib.LineTo(260, 575);
             jib.QuadTo(380, 380, 503, 185);
             jib.Close();
-            Shape(canvas, jib, line, white);
+            Ink.Shape(canvas, jib, line, white);
             canvas.Save();
             canvas.ClipPath(jib, SKClipOperation.Intersect, true);
             canvas.DrawLine(503, 330, 290, 580, line);
@@ -146,14 +146,14 @@ public static class Pic22
         using (var mast = new SKPath())
         {
             mast.AddRect(new SKRect(497, 100, 518, 585));
-            Shape(canvas, mast, line, white);
+            Ink.Shape(canvas, mast, line, white);
         }
         using (var boom = new SKPath())
         {
             boom.AddRoundRect(new SKRect(480, 546, 790, 576), 12, 12);
-            Shape(canvas, boom, line, white);
+            Ink.Shape(canvas, boom, line, white);
         }
-        Shape(canvas, hull, bold, white);
+        Ink.Shape(canvas, hull, bold, white);
         canvas.Save();
         canvas.ClipPath(hull, SKClipOperation.Intersect, true);
         canvas.DrawLine(150, 600, 850, 600, line);
@@ -172,7 +172,7 @@ public static class Pic22
             WaveRow(sea, 712, 90, 28, true);
             sea.LineTo(1010, 1010);
             sea.Close();
-            Shape(canvas, sea, line, white);
+            Ink.Shape(canvas, sea, line, white);
         }
         foreach (var (y, off) in new[] { (800f, 45f), (900f, 0f) })
         {
@@ -192,7 +192,7 @@ public static class Pic22
             fish.LineTo(950, 648);
             fish.QuadTo(900, 690, 850, 640);
             fish.Close();
-            Shape(canvas, fish, line, white);
+            Ink.Shape(canvas, fish, line, white);
             canvas.DrawCircle(876, 630, 6, ink);
         }
     }
@@ -218,27 +218,6 @@ public static class Pic22
         p.CubicTo(len * 0.7f, wid * 0.2f * d, len * 0.3f, wid * 0.4f * d, 0, wid * 0.3f * d);
         p.Close();
         p.Transform(SKMatrix.CreateRotationDegrees(deg).PostConcat(SKMatrix.CreateTranslation(x, y)));
-        return p;
-    }
-
-    private static void Shape(SKCanvas c, SKPath p, SKPaint stroke, SKPaint white)
-    {
-        c.DrawPath(p, white);
-        c.DrawPath(p, stroke);
-    }
-
-    private static SKPath Cloud(float cx, float cy, float s)
-    {
-        var p = new SKPath();
-        p.AddOval(new SKRect(cx - 110 * s, cy - 20 * s, cx + 110 * s, cy + 50 * s));
-        foreach (var (dx, dy, r) in new[] { (-60f, 0f, 45f), (0f, -25f, 60f), (60f, -5f, 45f) })
-        {
-            using var puff = new SKPath();
-            puff.AddCircle(cx + dx * s, cy + dy * s, r * s);
-            using var u = p.Op(puff, SKPathOp.Union)!;
-            p.Reset();
-            p.AddPath(u);
-        }
         return p;
     }
 }

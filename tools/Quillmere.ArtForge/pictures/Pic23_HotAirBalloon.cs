@@ -14,9 +14,9 @@ public static class Pic23
         bold.StrokeWidth = line.StrokeWidth * 1.4f;
 
         // Sky.
-        Shape(canvas, Cloud(150, 170, 0.85f), line, white);
-        Shape(canvas, Cloud(860, 420, 0.75f), line, white);
-        Shape(canvas, Cloud(120, 520, 0.6f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(150, 170, 0.85f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(860, 420, 0.75f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(120, 520, 0.6f), line, white);
         foreach (var (bx, by) in new[] { (700f, 560f), (760f, 600f), (110f, 340f) })
         {
             using var bird = new SKPath();
@@ -43,13 +43,13 @@ public static class Pic23
         using (var house = new SKPath())
         {
             house.AddRect(new SKRect(850, 680, 940, 750));
-            Shape(canvas, house, line, white);
+            Ink.Shape(canvas, house, line, white);
             using var roof = new SKPath();
             roof.MoveTo(835, 685);
             roof.LineTo(895, 630);
             roof.LineTo(955, 685);
             roof.Close();
-            Shape(canvas, roof, line, white);
+            Ink.Shape(canvas, roof, line, white);
             using var door = new SKPath();
             door.AddRect(new SKRect(880, 705, 910, 752));
             canvas.DrawPath(door, line);
@@ -63,16 +63,16 @@ public static class Pic23
             road.CubicTo(910, 800, 860, 830, 850, 860);
             road.CubicTo(800, 930, 690, 940, 670, 1010);
             road.Close();
-            Shape(canvas, road, line, white);
+            Ink.Shape(canvas, road, line, white);
         }
         foreach (var (tx, ty) in new[] { (90f, 760f), (300f, 735f) })
         {
             using var trunk = new SKPath();
             trunk.AddRect(new SKRect(tx - 12, ty - 20, tx + 12, ty + 40));
-            Shape(canvas, trunk, line, white);
+            Ink.Shape(canvas, trunk, line, white);
             using var crown = new SKPath();
             crown.AddCircle(tx, ty - 50, 42);
-            Shape(canvas, crown, line, white);
+            Ink.Shape(canvas, crown, line, white);
         }
 
         // A little balloon far away.
@@ -82,8 +82,8 @@ public static class Pic23
             canvas.DrawLine(852, 240, 857, 300, line);
             using var sb = new SKPath();
             sb.AddRoundRect(new SKRect(815, 295, 865, 330), 6, 6);
-            Shape(canvas, sb, line, white);
-            Shape(canvas, small, line, white);
+            Ink.Shape(canvas, sb, line, white);
+            Ink.Shape(canvas, small, line, white);
             canvas.Save();
             canvas.ClipPath(small, SKClipOperation.Intersect, true);
             using var g = Envelope(840, 170, 75);
@@ -99,7 +99,7 @@ public static class Pic23
         using (var basket = new SKPath())
         {
             basket.AddRoundRect(new SKRect(440, 700, 560, 800), 14, 14);
-            Shape(canvas, basket, bold, white);
+            Ink.Shape(canvas, basket, bold, white);
             canvas.Save();
             canvas.ClipPath(basket, SKClipOperation.Intersect, true);
             foreach (float x in new[] { 470f, 500f, 530f })
@@ -108,11 +108,11 @@ public static class Pic23
             canvas.Restore();
             using var rim = new SKPath();
             rim.AddRoundRect(new SKRect(425, 690, 575, 722), 12, 12);
-            Shape(canvas, rim, line, white);
+            Ink.Shape(canvas, rim, line, white);
         }
 
         using var env = Envelope(500, 330, 265);
-        Shape(canvas, env, bold, white);
+        Ink.Shape(canvas, env, bold, white);
         canvas.Save();
         canvas.ClipPath(env, SKClipOperation.Intersect, true);
         using (var band = new SKPath())
@@ -154,27 +154,6 @@ public static class Pic23
         p.CubicTo(cx + r * 0.55f, cy - r, cx + r, cy - r * 0.65f, cx + r, cy - r * 0.1f);
         p.CubicTo(cx + r, cy + r * 0.45f, cx + r * 0.4f, cy + r * 0.8f, cx + r * 0.22f, cy + r * 1.05f);
         p.Close();
-        return p;
-    }
-
-    private static void Shape(SKCanvas c, SKPath p, SKPaint stroke, SKPaint white)
-    {
-        c.DrawPath(p, white);
-        c.DrawPath(p, stroke);
-    }
-
-    private static SKPath Cloud(float cx, float cy, float s)
-    {
-        var p = new SKPath();
-        p.AddOval(new SKRect(cx - 110 * s, cy - 20 * s, cx + 110 * s, cy + 50 * s));
-        foreach (var (dx, dy, r) in new[] { (-60f, 0f, 45f), (0f, -25f, 60f), (60f, -5f, 45f) })
-        {
-            using var puff = new SKPath();
-            puff.AddCircle(cx + dx * s, cy + dy * s, r * s);
-            using var u = p.Op(puff, SKPathOp.Union)!;
-            p.Reset();
-            p.AddPath(u);
-        }
         return p;
     }
 }

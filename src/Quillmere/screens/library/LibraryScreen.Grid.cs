@@ -1,0 +1,100 @@
+using System.Collections;
+using Quillmere.Host;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Rendering;
+
+namespace Quillmere.Screens.Library;
+
+// The grid: building and ordering the boxes, sizing the scroll content, loading the thumbnails.
+public sealed partial class LibraryScreen
+{
+    private readonly Lazy<LibraryThumbnails> _thumbnails;
+    private readonly List<GameObject> _crossPromoBoxes = new();
+    private readonly List<GameObject> _gridList = new();
+
+    /// <summary>Every box of the grid in list order: the pictures, then the sibling apps.</summary>
+    public IReadOnlyList<GameObject> GridList => _gridList;
+    public IReadOnlyList<GameObject> CrossPromoBoxes => _crossPromoBoxes;
+    /// <summary>Thumbnails of the last activation still on their way.</summary>
+    public bool ThumbnailsLoading => _thumbnails.Value.Loading;
+    /// <summary>Completes when the last activation's thumbnails are decoded; the next frame shows them.</summary>
+    public Task ThumbnailsDecoded => _thumbnails.Value.Decoded;
+
+    /// <summary>Builds the grid: the picture boxes, a fresh box per sibling app, all placed in rows of two;
+    /// then sizes the content and puts the pictures in their display order.</summary>
+    public void SetUpPaintBoxes()
+    {
+        _gridList.Clear();
+        _gridList.AddRange(boxElement);
+        foreach (var old in _crossPromoBoxes)
+        {
+            old.SetActive(false);
+            Engine.Destroy(old);
+        }
+        _crossPromoBoxes.Clear();
+        if (Communication._instanca is { } com && sliderHolder != null)
+        {
+            for (int i = 0; i < com.crossPromoStructList.Count; i++)
+            {
+                var box = LibraryBuild.CrossPromoBox(Engine, sliderHolder, i);
+                LabelCrossPromoBox(box, com.crossPromoStructList[i].installedGames);
+                _crossPromoBoxes.Add(box);
+                _gridList.Add(box);
+            }
+        }
+        for (int k = 0; k < _gridList.Count; k++) _gridList[k].Transform.LocalPosition = LibraryGrid.SlotPosition(k);
+        StartRoutine(nameof(SliderSize));
+        SortBoxElements();
+    }
+
+    /// <summary>Moves picture box i to the slot of picture imagesArrangeArray[i]; every slot is read before any box moves.</summary>
+    public void SortBoxElements()
+    {
+        int count = Math.Min(Communication.numOfImages, boxElement.Count);
+        var slots = new System.Numerics.Vector3[count];
+        for (int i = 0; i < count; i++) slots[i] = boxElement[i].Transform.LocalPosition;
+        var order = KonstanteZaMenjanje.imagesArrangeArray;
+        for (int i = 0; i < count && i < order.Length; i++)
+            if (order[i] >= 0 && order[i] < count) boxElement[i].Transform.LocalPosition = slots[order[i]];
+    }
+
+    private IEnumerator SliderSize()
+    {
+        yield return Wait.Seconds(0.1f);
+        if (scrollView == null) yield break;
+        scrollView.ContentHeight = 0;
+        scrollView.ContentHeight = ContentHeight();
+        // Textures nothing draws any more are given back by the window on its own.
+    }
+
+    public static float ContentHeight() =>
+        LibraryGrid.ContentHeight(KonstanteZaMenjanje.brojSlika, KonstanteZaMenjanje.crossPromoAppsBundles.Count);
+
+    /// <summary>Starts loading every picture box's thumbnail: the saved colouring when there is one, else the
+    /// shipped line art. The boxes keep what they show until their new image arrives.</summary>
+    public void SetUpTextures() => _thumbnails.Value.Start(Enumerable.Range(0, boxElement.Count), ThumbnailSide());
+
+    /// <summary>Pixels a box covers in the window, the size thumbnails are decoded at.</summary>
+    public int ThumbnailSide()
+    {
+        float ppu = HudCamera?.PixelsPerUnit(Engine.Screen.Width, Engine.Screen.Height) ?? 96;
+        return Math.Clamp((int)MathF.Ceiling(LibraryGrid.BoxSize * ppu), 32, 1024);
+    }
+
+    private void HandOverThumbnails()
+    {
+        if (!_thumbnails.Value.Loading) return;
+        _thumbnails.Value.HandOver(result =>
+        {
+            if (result.Picture < boxElement.Count && boxElement[result.Picture].GetComponent<SpriteRenderer>() is { } sprite)
+                sprite.Image = result.Image ?? LibraryBuild.BlankCard;
+        });
+    }
+
+    private void LabelCrossPromoBox(GameObject box, bool installed)
+    {
+        if (box.Transform.Find(LibraryBuild.CrossPromoLabelName)?.GameObject.GetComponent<TextLabel>() is { } label)
+            LibraryBuild.ApplyCrossPromoText(parser, label, installed ? InstalledTextId : NotInstalledTextId, installed);
+    }
+}

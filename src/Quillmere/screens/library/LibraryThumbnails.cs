@@ -1,0 +1,104 @@
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Storage;
+
+namespace Quillmere.Screens.Library;
+
+/// <summary>What one picture box is to show: the saved colouring when the picture has progress and its
+/// file is there, else the shipped line art.</summary>
+public readonly record struct ThumbnailRequest(int Picture, string? ProgressFile)
+{
+    public bool FromProgress => ProgressFile != null;
+}
+
+/// <summary>A decoded thumbnail, or null with the reason when neither file could be read.</summary>
+public readonly record struct ThumbnailResult(int Picture, RgbaImage? Image, bool FromProgress, string? Problem);
+
+/// <summary>
+/// Loads the library's thumbnails. Which file each picture shows is decided on the main thread (the settings
+/// are read there); reading and decoding run on worker tasks, at the size the boxes are shown; the finished
+/// images are handed to the boxes on the main thread by <see cref="HandOver"/>, so a full library never
+/// stalls a frame. Starting again drops whatever the previous start had not handed over yet.
+/// </summary>
+public sealed class LibraryThumbnails
+{
+    private readonly Engine _engine;
+    private readonly List<(int Picture, Task<ThumbnailResult> Task)> _pending = new();
+    private Task _all = Task.CompletedTask;
+
+    public LibraryThumbnails(Engine engine) { _engine = engine; }
+
+    public static string ProgressFile(int picture) => "Progress/Photo" + picture + ".png";
+    public static string ShippedImage(int picture) => "LibraryImages/" + picture;
+
+    /// <summary>True while some thumbnails of the last start are still on their way.</summary>
+    public bool Loading => _pending.Count > 0;
+
+    /// <summary>Completes when every decode of the last start has finished (they may still await hand-over).</summary>
+    public Task Decoded => _all;
+
+    public static ThumbnailRequest Choose(Engine engine, int picture) =>
+        engine.Settings.HasKey("progres" + picture) && engine.Data.Exists(ProgressFile(picture))
+            ? new ThumbnailRequest(picture, ProgressFile(picture))
+            : new ThumbnailRequest(picture, null);
+
+    /// <summary>Reads and decodes one thumbnail, no larger than <paramref name="side"/> pixels; a damaged or
+    /// vanished progress file falls back to the shipped image. Touches no engine state but the two stores.</summary>
+    public static ThumbnailResult Decode(DataRoot data, ResourceStore resources, ThumbnailRequest request, int side)
+    {
+        string? problem = null;
+        if (request.ProgressFile is { } file)
+        {
+            var bytes = data.ReadAllBytes(file);
+            var image = bytes == null ? null : PngCodec.DecodeScaled(bytes, side);
+            if (image != null) return new ThumbnailResult(request.Picture, image, true, null);
+            problem = bytes == null ? $"{file} vanished" : $"{file} is damaged";
+        }
+        var shipped = resources.LoadBytes(ShippedImage(request.Picture), new[] { ".png" });
+        var fallback = shipped == null ? null : PngCodec.DecodeScaled(shipped, side);
+        if (fallback == null)
+            problem = (problem == null ? "" : problem + "; ") + (shipped == null ? $"{ShippedImage(request.Picture)} missing" : $"{ShippedImage(request.Picture)} is damaged");
+        return new ThumbnailResult(request.Picture, fallback, false, problem);
+    }
+
+    /// <summary>Starts decoding these pictures' thumbnails at <paramref name="side"/> pixels.</summary>
+    public void Start(IEnumerable<int> pictures, int side)
+    {
+        _pending.Clear();
+        var data = _engine.Data;
+        var resources = _engine.Resources;
+        foreach (int n in pictures)
+        {
+            var request = Choose(_engine, n);
+            _pending.Add((n, Task.Run(() => Decode(data, resources, request, side))));
+        }
+        _all = Task.WhenAll(_pending.Select(p => p.Task));
+    }
+
+    /// <summary>Drops the thumbnails not yet handed over (the screen went away).</summary>
+    public void Cancel()
+    {
+        _pending.Clear();
+        _all = Task.CompletedTask;
+    }
+
+    /// <summary>Gives every finished thumbnail to <paramref name="show"/>, on the calling (main) thread, in picture
+    /// order among those ready. Problems are logged here. Returns how many were handed over.</summary>
+    public int HandOver(Action<ThumbnailResult> show)
+    {
+        int count = 0;
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var (picture, task) = _pending[i];
+            if (!task.IsCompleted) continue;
+            _pending.RemoveAt(i--);
+            var result = task.IsCompletedSuccessfully
+                ? task.Result
+                : new ThumbnailResult(picture, null, false, task.Exception?.GetBaseException().Message ?? "decode failed");
+            if (result.Problem != null) _engine.Log.Warn($"library thumbnail {picture}: {result.Problem}");
+            show(result);
+            count++;
+        }
+        return count;
+    }
+}

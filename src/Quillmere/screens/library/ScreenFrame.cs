@@ -1,0 +1,50 @@
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Rendering;
+
+namespace Quillmere.Screens.Library;
+
+/// <summary>
+/// The frame of a full screen: its four corner ornaments and the settings button, placed from the window's
+/// shape. In a landscape window the frame is the centred square of the window's height; otherwise the
+/// whole width. Shared by the library, my-works, filters, share and about screens.
+/// </summary>
+public sealed class ScreenFrame
+{
+    public Transform? TopLeft, BottomLeft, TopRight, BottomRight, SettingsButton;
+
+    /// <summary>World x of the frame's left and right edges for a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public static (float Left, float Right) Edges(Camera camera, int width, int height)
+    {
+        int left = 0, right = width;
+        if (width > height)
+        {
+            left = width / 2 - height / 2;
+            right = height / 2 + width / 2;
+        }
+        float y = height / 2f;
+        return (camera.ScreenToWorld(new(left, y), width, height).X, camera.ScreenToWorld(new(right, y), width, height).X);
+    }
+
+    /// <summary>Moves the ornaments and the settings button; each keeps its y and z. Returns the frame's edges.</summary>
+    public (float Left, float Right) LayOutScreenFrame(Camera camera, int width, int height)
+    {
+        var (l, r) = Edges(camera, width, height);
+        float windowLeft = camera.ScreenToWorld(new(0, height / 2f), width, height).X;
+        MoveX(TopLeft, windowLeft);
+        MoveX(BottomLeft, windowLeft);
+        MoveX(TopRight, r);
+        MoveX(BottomRight, r);
+        MoveX(SettingsButton, l + (r - l) / 10);
+        return (l, r);
+    }
+
+    public (float Left, float Right) LayOutScreenFrame(Camera camera) =>
+        LayOutScreenFrame(camera, camera.Engine.Screen.Width, camera.Engine.Screen.Height);
+
+    private static void MoveX(Transform? t, float worldX)
+    {
+        if (t == null) return;
+        var p = t.Position;
+        t.Position = p with { X = worldX };
+    }
+}

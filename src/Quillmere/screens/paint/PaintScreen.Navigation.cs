@@ -1,0 +1,372 @@
+using System.Collections;
+using System.Numerics;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Rendering;
+
+namespace Quillmere.Screens.Paint;
+
+/// <summary>Pages, marks and footer, swipes, the shade row and the palette chooser.</summary>
+public sealed partial class PaintScreen
+{
+    public readonly PageRing ringStandard = PageRing.Standard();
+    public readonly PageRing ringShades = PageRing.Shades();
+    public readonly PageRing ringMyPallete = PageRing.MyPalette();
+
+    // The sliders carry their palette's pages; their local x is the scroll position.
+    public Transform? CetkaSlider, ShadesSlider, MyPalleteSlider;
+    public Transform[] palletCetke = Array.Empty<Transform>();
+    public Transform[] palletShades = Array.Empty<Transform>();
+    public Transform[] palletMyPallete = Array.Empty<Transform>();
+
+    /// <summary>The page marks (all children of the mark bar) with their two looks.</summary>
+    public SpriteRenderer[] nav = Array.Empty<SpriteRenderer>();
+    public RgbaImage? navNormal, navMarked;
+    public Transform? markBar;
+    public TextLabel? footerText;
+    /// <summary>The palette area in which swipes are taken.</summary>
+    public BoxCollider? myColider;
+    /// <summary>The shade row and the palette block that moves with it.</summary>
+    public Transform? testZaAnim, footerObject;
+    public GameObject? scroller;
+    public GameObject? Navigation;
+
+    public GameObject? ColorPaletteChooserWrap;
+    public BoxCollider?[] chooserButtons = Array.Empty<BoxCollider?>();
+    public GameObject? standardText, shadesText, myPaletteText;
+    /// <summary>The chooser's six animated parts (index 0 is part 1).</summary>
+    public Animator?[] chooserParts = new Animator?[6];
+
+    public bool animated;
+    public bool allowSwipeTopBottom = true, allowSwipeLeftRight = true;
+    public bool setPalet;
+    public bool animirajNaDole, animirajNaGore, sliderVisible;
+
+    public const float RowOutY = -5.5f, RowInY = -3.8f, BlockOutY = -0.68f, BlockInY = -2.26f;
+    public static readonly Vector3 PickedPagePosition = new(7, -3.53f, 0);
+
+    private IEnumerable<PageRing> Rings => new[] { ringStandard, ringShades, ringMyPallete };
+    private IEnumerable<Transform?> Sliders => new[] { CetkaSlider, ShadesSlider, MyPalleteSlider };
+
+    private (PageRing Ring, Transform? Slider, Transform[] Pages) ShownPages => palettes.ShownPalette switch
+    {
+        Palettes.Shown.MyPalette => (ringMyPallete, MyPalleteSlider, palletMyPallete),
+        Palettes.Shown.Shades => (ringShades, ShadesSlider, palletShades),
+        _ => (ringStandard, CetkaSlider, palletCetke),
+    };
+
+    public void RightClickORSwipe()
+    {
+        setPalet = true;
+        SetUpNavigation(ShownPages.Ring.Next());
+    }
+
+    public void LeftClickORSwipe()
+    {
+        setPalet = true;
+        SetUpNavigation(ShownPages.Ring.Previous());
+    }
+
+    /// <summary>Marks a page and names it in the footer.</summary>
+    public void SetUpNavigation(int page)
+    {
+        for (int i = 0; i < nav.Length; i++) nav[i].Image = i == page ? navMarked : navNormal;
+        SetFooter(FooterTexts.ForPage(page));
+    }
+
+    private void SetFooter(int textId)
+    {
+        if (footerText != null) ShowText(footerText, textId);
+    }
+
+    /// <summary>How many marks show and where the bar sits: all for the standard palette, else the shown one's.</summary>
+    public void SetUpNavButtons(bool full)
+    {
+        foreach (var m in nav) m.GameObject.SetActive(true);
+        if (markBar == null) return;
+        if (full) markBar.LocalPosition = new Vector3(-0.6f, -4.176f, 0);
+        else if (palettes.MyPalleteModeBool) { HideMarksFrom(ringMyPallete.Pages); markBar.LocalPosition = new Vector3(-0.92f, -4.176f, 0); }
+        else if (palettes.ShadesModeBool) { HideMarksFrom(ringShades.Pages); markBar.LocalPosition = new Vector3(-1.13f, -4.176f, 0); }
+    }
+
+    private void HideMarksFrom(int first)
+    {
+        for (int i = first; i < nav.Length; i++) nav[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>Carries the shown palette's pages round so they stay inside its window.</summary>
+    public void CheckPalletPosition()
+    {
+        var (ring, _, pages) = ShownPages;
+        foreach (var page in pages)
+        {
+            float shift = ring.WrapShift(page.Position.X);
+            if (shift != 0) page.LocalPosition += new Vector3(shift / XScale(page), 0, 0);
+        }
+    }
+
+    private static float XScale(Transform t) => t.Parent?.LossyScale.X is float s && s != 0 ? s : 1;
+
+    private void EasePages()
+    {
+        var (ring, slider, _) = ShownPages;
+        if (slider == null) { setPalet = false; return; }
+        var p = slider.LocalPosition;
+        slider.LocalPosition = p with { X = ring.Ease(p.X, Engine.Time.DeltaTime) };
+        setPalet = !ring.Settled(slider.LocalPosition.X);
+    }
+
+    /// <summary>A new picked colour: the picked row's page shows at once; counters and rest position stay.</summary>
+    public void ShowPickedPage()
+    {
+        if (CetkaSlider != null) CetkaSlider.LocalPosition = PickedPagePosition;
+        if (palettes.ShownPalette == Palettes.Shown.Standard) CheckPalletPosition();
+        SetUpNavigation(FooterTexts.PickedPage);
+    }
+
+    /// <summary>At a release over the palette: a page turn or the shade row, by the way the pointer went.</summary>
+    public void CheckSwipe()
+    {
+        EndMousePos = Engine.Input.PointerPosition;
+        var kind = Swipe.Classify(StartMousePos, EndMousePos, ScreenWidth, ScreenHeight, allowSwipeLeftRight, allowSwipeTopBottom);
+        switch (kind)
+        {
+            case SwipeKind.NextPage:
+            case SwipeKind.PreviousPage:
+                bool next = kind == SwipeKind.NextPage;
+                if (korak1 && korak2 && !korak3) { CompleteStepThree(); Turn(next); }
+                else if (watchedTutorial) Turn(next);
+                break;
+            case SwipeKind.RowOut:
+                RowOutHook();
+                MoveRowOut();
+                break;
+            case SwipeKind.RowIn:
+                RowInHook();
+                MoveRowIn();
+                break;
+        }
+    }
+
+    private void Turn(bool next)
+    {
+        if (next) RightClickORSwipe(); else LeftClickORSwipe();
+    }
+
+    private void MoveRowOut()
+    {
+        animirajNaDole = true;
+        allowSwipeTopBottom = false;
+    }
+
+    private void MoveRowIn()
+    {
+        animirajNaGore = true;
+        allowSwipeTopBottom = false;
+    }
+
+    /// <summary>The shade row's button: the same as a swipe down.</summary>
+    private void ShadeArrowDown()
+    {
+        RowOutHook();
+        MoveRowOut();
+    }
+
+    private void MoveShadeRow()
+    {
+        if (testZaAnim == null || footerObject == null) return;
+        float t = Math.Clamp(Engine.Time.DeltaTime * 5, 0, 1);
+        if (animirajNaDole)
+        {
+            Ease(testZaAnim, RowOutY, t);
+            Ease(footerObject, BlockOutY, t);
+            if (testZaAnim.LocalPosition.Y > -5.49f)
+            {
+                allowSwipeTopBottom = false;
+                allowSwipeLeftRight = false;
+            }
+            else
+            {
+                animirajNaDole = false;
+                allowSwipeTopBottom = true;
+                allowSwipeLeftRight = true;
+                sliderVisible = false;
+            }
+        }
+        if (animirajNaGore)
+        {
+            Ease(testZaAnim, RowInY, t);
+            Ease(footerObject, BlockInY, t);
+            if (testZaAnim.LocalPosition.Y < -3.81f)
+            {
+                scroller?.SetActive(false);
+                allowSwipeTopBottom = false;
+                allowSwipeLeftRight = false;
+            }
+            else
+            {
+                scroller?.SetActive(true);
+                animirajNaGore = false;
+                allowSwipeTopBottom = true;
+                allowSwipeLeftRight = false;
+                sliderVisible = true;
+            }
+        }
+    }
+
+    private static void Ease(Transform t, float y, float f)
+    {
+        var p = t.LocalPosition;
+        t.LocalPosition = p with { Y = p.Y + (y - p.Y) * f };
+    }
+
+    /// <summary>Puts the shade row away at once (a palette was chosen in the chooser).</summary>
+    public void ZameniMesta()
+    {
+        if (!sliderVisible || testZaAnim == null || footerObject == null) return;
+        testZaAnim.Position = testZaAnim.Position with { Y = RowOutY };
+        footerObject.Position = footerObject.Position with { Y = BlockOutY };
+        allowSwipeTopBottom = true;
+        allowSwipeLeftRight = true;
+    }
+
+    // The chooser.
+
+    private void ToggleChooser()
+    {
+        if (animated)
+        {
+            animated = false;
+            pokreniSklanjanje();
+            SetChooserColliders(false);
+        }
+        else
+        {
+            if (paintControl is { pipetaSeleceted: true }) paintControl.CancelClick();
+            animated = true;
+            FjaKojapokrecePrvuAnim();
+            SetChooserColliders(true);
+        }
+        Navigation?.SetActive(false);
+    }
+
+    private void CloseChooserOnChoice()
+    {
+        pokreniSklanjanje();
+        SetChooserColliders(false);
+        animated = false;
+        ZameniMesta();
+    }
+
+    private void SetChooserColliders(bool on)
+    {
+        foreach (var c in chooserButtons) if (c != null) c.Enabled = on;
+    }
+
+    private static readonly string[] OpeningSteps = { nameof(ChooserOpenStep2), nameof(ChooserOpenStep3), nameof(ChooserOpenStep4), nameof(ChooserOpenStep5) };
+    private static readonly string[] ClosingSteps = { nameof(ChooserCloseStep1), nameof(ChooserCloseStep2), nameof(ChooserCloseStep3), nameof(ChooserCloseStep4) };
+
+    private const string OkiniPrvu = "OkiniPrvuAnimaciju", UgasiPrvu = "UgasiPrvuAnimaciju", PokreniDrugu = "PokreniDruguAnimaciju";
+    private const string PokreniTrecu = "PokreniTrecuAnimaciju", UgasiTrecu = "UgasiTrecuAnimaciju";
+
+    private void Flag(int part, string flag, bool value) => chooserParts[part - 1]?.SetBool(flag, value);
+
+    private void Restart(string routine)
+    {
+        StopRoutine(routine);
+        StartRoutine(routine);
+    }
+
+    /// <summary>Opens the chooser: the parts come in one after another, their captions half a second later.</summary>
+    public void FjaKojapokrecePrvuAnim()
+    {
+        Flag(1, OkiniPrvu, true);
+        Flag(1, UgasiPrvu, false);
+        foreach (var r in ClosingSteps) StopRoutine(r);
+        Restart(nameof(ChooserOpenStep2));
+    }
+
+    private IEnumerator ChooserOpenStep2()
+    {
+        yield return Wait.Seconds(0.25f);
+        Flag(2, PokreniDrugu, true);
+        Restart(nameof(ChooserOpenStep3));
+    }
+
+    private IEnumerator ChooserOpenStep3()
+    {
+        yield return Wait.Seconds(0.1f);
+        ShowPart(3);
+        Restart(nameof(ChooserOpenStep4));
+        yield return Wait.Seconds(0.5f);
+        myPaletteText?.SetActive(true);
+    }
+
+    private IEnumerator ChooserOpenStep4()
+    {
+        yield return Wait.Seconds(0.1f);
+        ShowPart(4);
+        Restart(nameof(ChooserOpenStep5));
+        yield return Wait.Seconds(0.5f);
+        shadesText?.SetActive(true);
+    }
+
+    private IEnumerator ChooserOpenStep5()
+    {
+        yield return Wait.Seconds(0.1f);
+        ShowPart(6);
+        yield return Wait.Seconds(0.5f);
+        standardText?.SetActive(true);
+    }
+
+    private void ShowPart(int part)
+    {
+        Flag(part, PokreniTrecu, true);
+        Flag(part, UgasiTrecu, false);
+    }
+
+    private void HidePart(int part)
+    {
+        Flag(part, UgasiTrecu, true);
+        Flag(part, PokreniTrecu, false);
+    }
+
+    /// <summary>Closes the chooser from wherever its opening has got to, the last part first.</summary>
+    public void pokreniSklanjanje()
+    {
+        foreach (var r in OpeningSteps) StopRoutine(r);
+        Restart(nameof(ChooserCloseStep1));
+    }
+
+    private IEnumerator ChooserCloseStep1()
+    {
+        yield return Wait.Seconds(0.1f);
+        HidePart(6);
+        standardText?.SetActive(false);
+        Restart(nameof(ChooserCloseStep2));
+    }
+
+    private IEnumerator ChooserCloseStep2()
+    {
+        yield return Wait.Seconds(0.1f);
+        HidePart(4);
+        shadesText?.SetActive(false);
+        Restart(nameof(ChooserCloseStep3));
+    }
+
+    private IEnumerator ChooserCloseStep3()
+    {
+        yield return Wait.Seconds(0.1f);
+        HidePart(3);
+        myPaletteText?.SetActive(false);
+        Restart(nameof(ChooserCloseStep4));
+    }
+
+    private IEnumerator ChooserCloseStep4()
+    {
+        yield return Wait.Seconds(0.1f);
+        Flag(5, UgasiPrvu, true);
+        Flag(1, OkiniPrvu, false);
+        Navigation?.SetActive(true);
+    }
+}

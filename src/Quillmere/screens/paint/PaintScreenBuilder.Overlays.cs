@@ -1,0 +1,107 @@
+using System.Numerics;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Rendering;
+using Quillmere.Screens.Flow;
+
+namespace Quillmere.Screens.Paint;
+
+/// <summary>The shade row under the band, the tutorial's hints and its caption.</summary>
+public static partial class PaintScreenBuilder
+{
+    private const int RowOrder = 40, TutorialOrder = 90, CaptionOrder = 95;
+    private const float HintSize = 1.5f;
+    /// <summary>The fingertip of the pointing hand in the hint art, from the image centre, in image widths (y up).</summary>
+    private static readonly Vector2 Fingertip = new((118 - 128) / 256f, (128 - 62) / 256f);
+    private static readonly Vector3 CanvasCentre = new(X, 0.8f, 0);
+
+    private static void ShadeRow(Parts b, PaintScreen screen)
+    {
+        var e = b.Engine;
+        var row = b.Object("ShadeRow", null, new Vector3(X, PaintScreen.RowOutY, -1));
+        screen.testZaAnim = row.Transform;
+        UiKit.Sprite(e, "ShadeRowPanel", row.Transform, new Vector3(0, -1.25f, 0.2f), b.Image("tabbar_bg"),
+            new Vector2(2 * b.HalfWidth + 0.6f, 3.5f), RowOrder, 64);
+
+        var scroller = b.Object("Scroller", row.Transform, new Vector3(-0.45f, -0.02f, 0));
+        screen.scroller = scroller;
+        float barWidth = 2 * b.HalfWidth - 1.55f;
+        var barSize = new Vector2(barWidth, barWidth / 8);
+        var bar = b.Sprite("color_shade_gradient", scroller.Transform, Vector3.Zero, "color_shade_gradient", barSize, RowOrder + 1);
+        b.Sprite("gradient_light", scroller.Transform, Vector3.Zero, "gradient_light", barSize, RowOrder + 2);
+        b.Sprite("gradient_frame", scroller.Transform, Vector3.Zero, "gradient_frame", barSize, RowOrder + 3);
+        screen.indicator = screen.indicator.Append(bar).ToArray();
+        // The bar's ends as the art draws them (x 64 and 960 of 1024): the shade slider's range.
+        b.Object("levo", scroller.Transform, new Vector3((64 / 1024f - 0.5f) * barWidth, 0, 0));
+        b.Object("desno", scroller.Transform, new Vector3((960 / 1024f - 0.5f) * barWidth, 0, 0));
+
+        var thumb = b.Sprite(PaintScreen.ShadeThumbName, scroller.Transform, new Vector3(0, 0, -0.1f), "slider_thumb", new Vector2(0.55f, 0.55f), RowOrder + 4);
+        thumb.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.7f, 0.1f);
+        screen.shadeThumb = thumb.Transform;
+        var krug = b.Object("ShadeKrug", scroller.Transform, new Vector3(0, 0.8f, -0.2f));
+        b.Sprite("zaBojuKrugVeci", krug.Transform, Vector3.Zero, "slot_color", new Vector2(0.7f, 0.7f), RowOrder + 5);
+        b.Sprite("zaBojuKrugMali", krug.Transform, Vector3.Zero, "slot_color", new Vector2(0.46f, 0.46f), RowOrder + 6);
+        b.Sprite("KrugFrame", krug.Transform, Vector3.Zero, "slot_frame", new Vector2(0.7f, 0.7f), RowOrder + 7);
+        krug.SetActive(false);
+        screen.shadeCircle = krug.Transform;
+
+        b.Button("color_shade_arrow_down", row.Transform, new Vector3(b.HalfWidth - 0.52f, 0, -0.1f), "arrow_down", 0.8f, RowOrder + 4);
+    }
+
+    private static void TutorialObjects(Parts b, PaintScreen screen)
+    {
+        // The group sits on the right edge (the screen puts it there when it opens); hints are placed from it.
+        var group = b.Object("Tutorial", null, new Vector3(b.PointRight, 0, -4));
+        screen.Tutorial = group;
+        var hints = b.Object("tutInfo", group.Transform, Vector3.Zero);
+        screen.tutInfo = hints;
+        Vector3 FromGroup(Vector3 world) => world - new Vector3(b.PointRight, 0, 0);
+        var tip = Fingertip * HintSize;
+
+        screen.TutorialTap = Hint(b, "TutorialTap", hints.Transform, FromGroup(CanvasCentre - new Vector3(tip, 0)), "tutorial_tap");
+        screen.TutorialPinch = Hint(b, "TutorialPinch", hints.Transform, FromGroup(CanvasCentre), "tutorial_pinch");
+        screen.TutorialSwipeLevoDesno = Hint(b, "TutorialSwipeLevoDesno", hints.Transform, FromGroup(new Vector3(X, -3.6f, 0)), "tutorial_swipe_left_right");
+        screen.TutorialSwipeGoreDole = Hint(b, "TutorialSwipeGoreDole", hints.Transform, FromGroup(new Vector3(X, -3.6f, 0)), "tutorial_swipe_up");
+        screen.TutorialSwipeDoleGore = Hint(b, "TutorialSwipeDoleGore", hints.Transform, FromGroup(new Vector3(X, -2.6f, 0)), "tutorial_swipe_down");
+        screen.TutorialLongTap = LongPressHint(b, screen, hints.Transform);
+
+        var badge = b.Sprite("tutCompleted", group.Transform, FromGroup(CanvasCentre + new Vector3(0, 0.3f, 0)), "star_badge", new Vector2(1.8f, 1.8f), TutorialOrder);
+        screen.tutCompleted = badge.GameObject;
+        badge.GameObject.SetActive(false);
+
+        var caption = b.Object("TutorialText_", null, TutorialText.Above);
+        caption.AddComponent<TutorialText>();
+        float width = 2 * b.HalfWidth - 0.4f;
+        screen.TutorialTextPill = UiKit.Sprite(b.Engine, "TutorialTextPill", caption.Transform, new Vector3(0, 0, 0.05f), b.Image("button_wide_cream"),
+            new Vector2(width, 0.8f), CaptionOrder, 48).GetComponent<SpriteRenderer>();
+        screen.TutorialTextMesh = b.Label("TutorialTextMesh", caption.Transform, Vector3.Zero, "", 0.28f, CaptionOrder + 1, bold: true, maxWidth: width - 0.5f);
+        screen.TutorialText_ = caption;
+        caption.SetActive(false);
+    }
+
+    private static GameObject Hint(Parts b, string name, Transform parent, Vector3 at, string art)
+    {
+        var go = b.Sprite(name, parent, at, art, new Vector2(HintSize, HintSize), TutorialOrder).GameObject;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The long-press hint: its object sits on the left edge, mirrored and scaled for the window's shape
+    /// (the screen sets the three common shapes when it opens); the hand hangs from it so its fingertip lands on
+    /// the undo button.</summary>
+    private static GameObject LongPressHint(Parts b, PaintScreen screen, Transform parent)
+    {
+        float aspect = b.Aspect;
+        float k = aspect == 0.5625f ? 0.7f : aspect == 0.625f ? 0.8f : aspect == 0.75f ? 1.05f
+            : 0.7f + Math.Clamp((aspect - 0.5625f) / (0.75f - 0.5625f), 0, 1) * 0.35f;
+        float y = aspect == 0.625f ? 1.26f : aspect == 0.75f ? 1.17f : 1.2f;
+        var go = b.Object("TutorialLongTap", parent, Vector3.Zero);
+        go.Transform.Position = new Vector3(b.Left, y, parent.Position.Z);
+        go.Transform.LocalScale = new Vector3(-k, k, k);
+        var target = b.UndoAt - new Vector3(0, 0.1f, 0);
+        var tip = Fingertip * HintSize;
+        var local = new Vector3((b.Left - target.X) / k - tip.X, (target.Y - y) / k - tip.Y, 0);
+        b.Sprite("LongTapHand", go.Transform, local, "tutorial_long_press", new Vector2(HintSize, HintSize), TutorialOrder);
+        go.SetActive(false);
+        return go;
+    }
+}

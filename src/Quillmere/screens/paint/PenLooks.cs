@@ -1,0 +1,20 @@
+using Quillmere.Platform.Imaging;
+
+namespace Quillmere.Screens.Paint;
+
+/// <summary>What a pen shows: its tint (both looks share it) and whether the selected look is on.</summary>
+public struct PenState
+{
+    public Rgba8 Tint;
+    public bool Selected;
+}
+
+/// <summary>The three looks of a my-palette slot; exactly one is on.</summary>
+public enum SlotLook { Empty, Selected, Filled }
+
+/// <summary>What a my-palette slot shows: one tint for all three looks and which look is on.</summary>
+public struct SlotState
+{
+    public Rgba8 Tint;
+    public SlotLook Look;
+}
