@@ -25,6 +25,7 @@ public static class MainScene
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));
         scene.SetDialog(AreYouSureDialog.DialogNumber, AreYouSureDialog.Build(scene));
         scene.SetDialog(DialogsControl.ContinueProgressDialog, ContinueProgressDialog.Build(scene));
+        scene.SetDialog(Screens.Paint.PaintScreen.ColorPickerDialog, ColorPickerDialog.Build(scene));
 
         scene.Finish();
     }

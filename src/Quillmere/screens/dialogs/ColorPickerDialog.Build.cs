@@ -21,7 +21,8 @@ public sealed partial class ColorPickerDialog
     /// <summary>The frame ring is 536/512 of the wheel across; the halo shows a little beyond it.</summary>
     private const float HaloDiameter = WheelDiameter * 536 / 512 + 0.16f;
     private const float BarWidth = 4.6f;
-    private static readonly Vector3 BarPosition = new(0, -1.95f, -0.2f);
+    // Above the paint screen's palette band (below y = −2): a drag begun on the knob is not taken for a swipe over it.
+    private static readonly Vector3 BarPosition = new(0, -1.85f, -0.2f);
     private static readonly Vector3 PreviewPosition = new(-1.65f, -3.25f, -0.2f);
     private const float PreviewSize = 1.22f;
     /// <summary>A world point no screen shows, where the bar's capture copy is drawn.</summary>
@@ -106,6 +107,7 @@ public sealed partial class ColorPickerDialog
         dialog.colorPicker = picker;
         dialog.moveSlider = slider;
         dialog.spriteForColor = disc;
+        if (scene.PaintScreen is PaintScreen paint) paint.ConnectColorPicker(dialog);
         return root;
     }
 

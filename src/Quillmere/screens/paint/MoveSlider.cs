@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
-using Quillmere.Screens.Dialogs;
 
 namespace Quillmere.Screens.Paint;
 
@@ -14,7 +13,7 @@ public sealed class MoveSlider : Component
 {
     public const string KnobName = "MoveSlider";
     /// <summary>In front of every part of the picker, so the press ray finds the knob over the bar.</summary>
-    public const float KnobZ = DialogParts.DialogZ - 1;
+    public const float KnobZ = Dialogs.DialogParts.DialogZ - 1;
 
     public MoveSliderBar? bar;
     public float minX, maxX;
@@ -57,7 +56,7 @@ public sealed class MoveSlider : Component
             var c = bar.Sample(mainCam, new Vector2(pointer.X, row));
             ColorPicker.Tint(color_bg_active, c);
             ColorPicker.Tint(color_bg_active_mid, c);
-            ColorPickerDialog.customColorPicked = c.ToFloat();
+            PaintScreen.customColorPicked = c.ToFloat();
         }
     }
 

@@ -3,7 +3,6 @@ using Quillmere.Painting;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
-using Quillmere.Screens.Flow;
 
 namespace Quillmere.Screens.Paint;
 
@@ -16,10 +15,7 @@ public sealed class MoveSlider2 : Component
 {
     public const string ThumbName = "color-shade-thumb-drag";
     /// <summary>In front of the shade row, behind every dialog, so the press ray finds the thumb over the bar.</summary>
-    public const float ThumbZ = -1;
-    private const float ThumbSize = 0.6f;
-    /// <summary>The circle's picture floats above the finger, where it is not hidden under it.</summary>
-    private const float KrugLift = 0.75f;
+    public const float ThumbZ = -1.5f;
 
     public MoveSliderBar? bar;
     public float minX, maxX;
@@ -40,26 +36,18 @@ public sealed class MoveSlider2 : Component
     /// <summary>The bar's tinted layer: the palettes tint it with the active colour.</summary>
     public SpriteRenderer? gradient => bar?.gradient;
 
-    /// <summary>The slider, built into <paramref name="parent"/> (the shade row); its capture copy goes to
-    /// <paramref name="studioAt"/>, a world point no screen shows.</summary>
-    public static MoveSlider2 Build(Engine engine, Transform parent, Vector3 localPos, float width, Camera mainCam, int sortingOrder,
-        Vector2 studioAt)
+    /// <summary>Gives a shade row's bar its slider: the component goes on the bar's thumb; <paramref name="krug"/>
+    /// holds the two circles, the small one tinted while dragging, the large one with the last shade.</summary>
+    public static MoveSlider2 Attach(MoveSliderBar bar, Camera mainCam, PaintControlLogic? canvas, GameObject krug,
+        SpriteRenderer? zaBojuKrugMali, SpriteRenderer? zaBojuKrugVeci)
     {
-        var bar = MoveSliderBar.Build(engine, "ShadeBar", parent, localPos, width, ThumbName, ThumbSize, sortingOrder, studioAt);
-        var thumbDot = Picture(engine, "ShadeThumbDot", bar.Knob.Transform, Vector3.Zero, "slot_color", 0.36f, sortingOrder + 5);
-
-        var krug = engine.CreateObject("ShadeKrug", bar.Root.Transform);
-        krug.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
-        var krugDisc = Picture(engine, "ShadeKrugDisc", krug.Transform, new Vector3(0, KrugLift, 0), "slot_color", 1.0f, sortingOrder + 6);
-        Picture(engine, "ShadeKrugFrame", krug.Transform, new Vector3(0, KrugLift, -0.01f), "slot_frame", 1.0f, sortingOrder + 7);
-        krug.SetActive(false);
-
         var slider = bar.Knob.AddComponent<MoveSlider2>();
         slider.bar = bar;
         slider.mainCam = mainCam;
+        slider.paintControll = canvas;
         slider.krug = krug;
-        slider.zaBojuKrugMali = krugDisc;
-        slider.zaBojuKrugVeci = thumbDot;
+        slider.zaBojuKrugMali = zaBojuKrugMali;
+        slider.zaBojuKrugVeci = zaBojuKrugVeci;
         return slider;
     }
 
@@ -72,15 +60,6 @@ public sealed class MoveSlider2 : Component
     }
 
     public void CaptureSS() => bar?.CaptureSS();
-
-    /// <summary>A pen was chosen: thumb and circle go back to the middle of the bar, and the thumb no longer
-    /// shows a shade of the colour before.</summary>
-    public void CentreThumb()
-    {
-        foreach (var t in new[] { Transform, krug?.Transform })
-            if (t != null) t.LocalPosition = t.LocalPosition with { X = 0 };
-        if (zaBojuKrugVeci != null) zaBojuKrugVeci.Color = Rgba8.White;
-    }
 
     protected override void Update()
     {
@@ -113,8 +92,9 @@ public sealed class MoveSlider2 : Component
         Transform.Position = new Vector3(at, ThumbZ);
         if (krug != null)
         {
+            // The circle keeps the height and depth the layout gives it, above the finger where it stays in view.
             var k = ColorPickerSampling.Towards(at, new Vector2(goal, thumb.Y), moveSpeed);
-            krug.Transform.Position = new Vector3(k, krug.Transform.Position.Z);
+            krug.Transform.Position = krug.Transform.Position with { X = k.X };
         }
         if (!inside) return;
         var c = bar.Sample(mainCam, new Vector2(pointer.X, fixniY));
@@ -123,8 +103,4 @@ public sealed class MoveSlider2 : Component
         tmp = c.ToFloat();
         setColor = true;
     }
-
-    private static SpriteRenderer Picture(Engine engine, string name, Transform parent, Vector3 localPos, string art, float size, int order) =>
-        UiKit.Sprite(engine, name, parent, localPos, UiArt.Load(engine, art, () => UiArt.RoundRect(64, 64, Rgba8.White, 32)),
-            new Vector2(size), order).GetComponent<SpriteRenderer>()!;
 }

@@ -27,6 +27,7 @@ public sealed class MoveSliderBar
     private readonly Engine _engine;
     private readonly (SpriteRenderer Shown, SpriteRenderer Copy)[] _layers;
     private readonly Camera _camera;
+    private RgbaImage? _hitTex;
     private (RgbaImage?, int, Rgba8)[]? _captured;
 
     private MoveSliderBar(Engine engine, GameObject root, GameObject surface, GameObject knob, GameObject levo, GameObject desno,
@@ -49,8 +50,6 @@ public sealed class MoveSliderBar
     public GameObject Knob { get; }
     public GameObject levo { get; }
     public GameObject desno { get; }
-    /// <summary>The last capture, RGB (alpha always full); null until the first.</summary>
-    public RgbaImage? hitTex { get; private set; }
 
     /// <summary>Builds the bar under <paramref name="parent"/>, its knob named <paramref name="knobName"/> at the middle
     /// (the pure colour), and its capture copy at <paramref name="studioAt"/>, a world point no screen shows.</summary>
@@ -116,37 +115,44 @@ public sealed class MoveSliderBar
         return new MoveSliderBar(engine, knob.Transform.Parent?.GameObject ?? knob, surface, knob, levo, desno, layers, camera);
     }
 
-    /// <summary>Draws the bar as it looks now through its own camera and keeps the 1024 × 1024 pixels as
-    /// <see cref="hitTex"/>. Nothing stays selected as a source of reads afterwards. While the bar looks as it did
-    /// at the last capture the pixels would come out the same, so they are kept and the drawing is skipped.</summary>
+    /// <summary>Takes the bar as it looks now: its copy takes the layers' pictures and tints, and the camera's
+    /// drawing of it is the capture. The 1024 × 1024 pixels are drawn when first read, so a press that never reads
+    /// the bar costs nothing, and they are kept while the bar still looks the same. Nothing stays selected as a
+    /// source of reads afterwards.</summary>
     public void CaptureSS()
     {
-        var look = _layers.Select(l => (l.Shown.Image, l.Shown.Image?.Version ?? 0, l.Shown.Color)).ToArray();
-        if (hitTex != null && _captured != null && look.SequenceEqual(_captured)) return;
         foreach (var (shown, copy) in _layers)
         {
             copy.Image = shown.Image;
             copy.Color = shown.Color;
         }
-        var shot = CpuCompositor.RenderCamera(_engine, _camera, CaptureSize, CaptureSize);
-        hitTex ??= new RgbaImage(CaptureSize, CaptureSize);
-        byte[] src = shot.Pixels, dst = hitTex.Pixels;
-        for (int p = 0; p < dst.Length; p += 4)
+    }
+
+    /// <summary>The last capture, RGB (alpha always full).</summary>
+    public RgbaImage hitTex
+    {
+        get
         {
-            dst[p] = src[p];
-            dst[p + 1] = src[p + 1];
-            dst[p + 2] = src[p + 2];
-            dst[p + 3] = 255;
+            var look = _layers.Select(l => (l.Copy.Image, l.Copy.Image?.Version ?? 0, l.Copy.Color)).ToArray();
+            if (_hitTex != null && _captured != null && look.SequenceEqual(_captured)) return _hitTex;
+            var shot = CpuCompositor.RenderCamera(_engine, _camera, CaptureSize, CaptureSize);
+            _hitTex ??= new RgbaImage(CaptureSize, CaptureSize);
+            byte[] src = shot.Pixels, dst = _hitTex.Pixels;
+            for (int p = 0; p < dst.Length; p += 4)
+            {
+                dst[p] = src[p];
+                dst[p + 1] = src[p + 1];
+                dst[p + 2] = src[p + 2];
+                dst[p + 3] = 255;
+            }
+            _captured = look;
+            return _hitTex;
         }
-        _captured = look;
     }
 
     /// <summary>The captured colour under a screen point, through the bar's surface as the camera sees it.</summary>
-    public Rgba8 Sample(Camera camera, Vector2 screen)
-    {
-        if (hitTex == null) CaptureSS();
-        return ColorPickerSampling.PixelAt(hitTex!, ColorPickerSampling.TextureCoord(camera, Surface, screen));
-    }
+    public Rgba8 Sample(Camera camera, Vector2 screen) =>
+        ColorPickerSampling.PixelAt(hitTex, ColorPickerSampling.TextureCoord(camera, Surface, screen));
 
     // A stand-in layer for missing art: grey level and alpha by image column.
     private static RgbaImage Ramp(Func<float, float> level, Func<float, float> alpha)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmere.Platform.Imaging;
-using Quillmere.Screens.Dialogs;
+using Quillmere.Screens.Paint;
 
 namespace Quillmere.Tests.Screens.Picker;
 
@@ -90,7 +90,7 @@ public sealed class ColorPickerTests : IDisposable
         // what, hue on the wheel, where the wheel drag is let go
         { "red, let go on the wheel", 0, PickerScene.OnWheel(0, 0.97f) },
         { "green, let go far from the wheel", 120, new Vector3(102.4f, -4.0f, 0) },
-        { "blue, let go on the bar", 240, new Vector3(100, -1.95f, 0) },
+        { "blue, let go on the bar", 240, new Vector3(100, -1.85f, 0) },
         { "orange, let go off the dialog", 30, new Vector3(102.7f, 4.8f, 0) },
     };
 
@@ -104,7 +104,7 @@ public sealed class ColorPickerTests : IDisposable
 
         _s.Drag(3, _s.BarKnob.Position, _s.OnBar(0.5f));
         Near(pure, _s.Preview, 6);
-        Assert.Equal(_s.Preview.ToFloat(), ColorPickerDialog.customColorPicked);
+        Assert.Equal(_s.Preview.ToFloat(), PaintScreen.customColorPicked);
         _s.Drag(3, _s.BarKnob.Position, _s.OnBar(0));
         Near(Rgba8.White, _s.Preview, 8);
         _s.Drag(3, _s.BarKnob.Position, _s.OnBar(1));
@@ -170,7 +170,7 @@ public sealed class ColorPickerTests : IDisposable
 
     public static TheoryData<string, Vector3> NotOnTheKnob => new()
     {
-        { "on the bar beside the knob", new Vector3(98.6f, -1.95f, 0) },
+        { "on the bar beside the knob", new Vector3(98.6f, -1.85f, 0) },
         { "on the preview", new Vector3(98.35f, -3.25f, 0) },
         { "on the panel", new Vector3(100, -2.5f, 0) },
     };

@@ -14,7 +14,7 @@ namespace Quillmere.Tests.Screens.Picker;
 public sealed class MoveSlider2Tests : IDisposable
 {
     private static readonly Rgba8 Teal = new(0x2A, 0x9D, 0x8F, 255), Plum = new(0x8E, 0x24, 0x6B, 255);
-    private const float RowY = -3.8f;
+    private const float RowY = -3.8f, KrugLift = 0.8f;
 
     private readonly TestRun _t = new();
     private readonly Camera _cam;
@@ -37,10 +37,16 @@ public sealed class MoveSlider2Tests : IDisposable
         var elsewhere = _t.Engine.CreateObject("Pen3", row.Transform);
         elsewhere.Transform.LocalPosition = new Vector3(0, 3, 0);
         elsewhere.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 0.1f);
-        _slider = MoveSlider2.Build(_t.Engine, row.Transform, Vector3.Zero, 4.4f, _cam, 10, new Vector2(300, 4));
+        // A row laid out as the paint screen's: the bar, its thumb, and the circle floating above it.
+        var bar = MoveSliderBar.Build(_t.Engine, "ShadeBar", row.Transform, Vector3.Zero, 4.4f, MoveSlider2.ThumbName, 0.55f, 10,
+            new Vector2(300, 6));
+        var krug = _t.Engine.CreateObject("ShadeKrug", bar.Root.Transform);
+        krug.Transform.LocalPosition = new Vector3(0, KrugLift, -0.2f);
+        SpriteRenderer Disc(string name) => _t.Engine.CreateObject(name, krug.Transform).AddComponent<SpriteRenderer>();
         _canvas = _t.Engine.CreateObject("PaintPlane").AddComponent<PaintControlLogic>();
+        _slider = MoveSlider2.Attach(bar, _cam, _canvas, krug, Disc("zaBojuKrugMali"), Disc("zaBojuKrugVeci"));
+        krug.SetActive(false);
         _canvas.fill_color = Untouched;
-        _slider.paintControll = _canvas;
         _slider.gradient!.Color = Teal;
         _t.Run.Frame();
     }
@@ -104,7 +110,7 @@ public sealed class MoveSlider2Tests : IDisposable
         Release(OnBar(0.9f, drift));
 
         _fills.Clear();
-        _slider.CentreThumb();
+        _slider.Transform.LocalPosition = _slider.Transform.LocalPosition with { X = 0 };
         Press(Thumb);
         Move(OnBar(0.9f));
         Release(OnBar(0.9f));
@@ -136,8 +142,9 @@ public sealed class MoveSlider2Tests : IDisposable
         for (int i = 0; i < 30; i++) Move(OnBar(beyond));
         Assert.Equal(count, _fills.Count);
         Assert.Equal(beyond > 1 ? _slider.maxX : _slider.minX, Thumb.X, 3);
-        // the circle sits halfway between the thumb and the end
+        // the circle has caught up with the thumb at the end, at its own height above the bar
         Assert.Equal(Thumb.X, _slider.krug!.Transform.Position.X, 3);
+        Assert.Equal(RowY + KrugLift, _slider.krug.Transform.Position.Y, 4);
         Release(OnBar(beyond));
         Assert.Equal(last, _slider.zaBojuKrugVeci!.Color);
     }
@@ -164,17 +171,5 @@ public sealed class MoveSlider2Tests : IDisposable
         Release(OnBar(0.9f));
         Assert.Empty(_fills);
         Assert.False(KrugShown);
-    }
-
-    [Fact]
-    public void Choosing_a_pen_puts_thumb_and_circle_back_in_the_middle()
-    {
-        Press(Thumb);
-        for (int i = 0; i < 10; i++) Move(OnBar(0.9f));
-        Release(OnBar(0.9f));
-        _slider.CentreThumb();
-        Assert.Equal(0, _slider.Transform.LocalPosition.X);
-        Assert.Equal(0, _slider.krug!.Transform.LocalPosition.X);
-        Assert.Equal(RowY, Thumb.Y, 4);
     }
 }

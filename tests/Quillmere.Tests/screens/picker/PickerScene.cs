@@ -20,7 +20,6 @@ internal sealed class PickerScene : IDisposable
     public PickerScene()
     {
         GameStatics.ResetAll();
-        ColorPickerDialog.ResetStatics();
         Engine.Scenes.Register(1, "MainScene", Build);
         Engine.Boot(1);
         Run.Frame();
