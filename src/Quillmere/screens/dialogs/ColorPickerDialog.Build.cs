@@ -48,8 +48,8 @@ public sealed partial class ColorPickerDialog
         Part(engine, "PickerPreviewRingLow", ring.GameObject, Vector3.Zero, "shade_half_circle_bottom", PreviewSize, order + 1);
         Part(engine, "PickerPreviewFrame", preview, new Vector3(0, 0, -0.01f), "indicator_frame", PreviewSize, order + 2);
 
-        var set = UiKit.TextButton(engine, SetButtonName, root.Transform, new Vector3(0.85f, -3.25f, -0.15f), "button_wide_teal",
-            UiColors.Teal, new Vector2(3.3f, 0.95f), "Add to My palette", Rgba8.White, order + 2);
+        var set = UiKit.TextButton(engine, SetButtonName, root.Transform, new Vector3(0.75f, -3.25f, -0.15f), "button_wide_teal",
+            UiColors.Teal, new Vector2(3.2f, 0.95f), "Add to My palette", Rgba8.White, order + 2);
         if (set.Transform.Find(SetButtonName + "Label")?.GameObject.GetComponent<TextLabel>() is { } caption)
         {
             caption.FontSize = 0.3f;
