@@ -22,6 +22,7 @@ public static class Program
           --frames N            stop after N frames
           --assets DIR          the resource folder (default: found beside the program)
           --scene N             start in scene N instead of 0 (development)
+          --dev                 development keys: Z cycles the language, D/F open/close the colour picker
         """;
 
     public static int Main(string[] args)
@@ -37,6 +38,7 @@ public static class Program
             return 2;
         }
         if (o.Help) { Console.WriteLine(Usage); return 0; }
+        Communication.DevelopmentKeys = o.Dev;
 
         var data = new DataRoot(o.DataDir ?? DataRoot.DefaultPath());
         var log = new Log(Path.Combine(data.Root, "logs", "quillmere.log"));
@@ -76,7 +78,7 @@ public static class Program
     }
 
     internal sealed record Options(string? DataDir, int? Width, int? Height, bool Headless, string? ScriptFile,
-        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null)
+        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false)
     {
         public static Options Parse(string[] args)
         {
@@ -106,6 +108,7 @@ public static class Program
                         o = o with { Scene = sc };
                         break;
                     case "--help" or "-h": o = o with { Help = true }; break;
+                    case "--dev": o = o with { Dev = true }; break;
                     default: throw new FormatException($"unknown option {args[i]}");
                 }
             }

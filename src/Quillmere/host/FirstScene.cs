@@ -17,6 +17,7 @@ public static class FirstScene
 
         var bridgeGo = engine.CreateObject(Communication.ObjectName);
         var com = bridgeGo.AddComponent<Communication>();
+        com.CopyOldPictures = Painting.PaintControlLogic.CopyOldFinishedImages; // the one-time move of an older layout
         com.Host = host;
 
         var loaderGo = engine.CreateObject("Loader");

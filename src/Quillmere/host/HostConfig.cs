@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Storage;
@@ -43,12 +44,32 @@ public sealed record HostConfig
         }
         HostConfig? read;
         try { read = JsonSerializer.Deserialize<HostConfig>(bytes, Json); }
-        catch (JsonException e)
-        {
-            log.Error($"{FileName} is damaged ({e.Message}); using the defaults");
-            return defaults;
-        }
+        catch (JsonException) { read = Salvage(bytes, log); }
         return read == null ? defaults : read.Checked(defaults, log);
+    }
+
+    /// <summary>A file that reads as JSON but has values of the wrong type keeps every value that does read.</summary>
+    private static HostConfig? Salvage(byte[] bytes, Log log)
+    {
+        JsonObject? obj;
+        try { obj = JsonNode.Parse(bytes) as JsonObject; }
+        catch (JsonException) { obj = null; }
+        if (obj == null)
+        {
+            log.Error($"{FileName} is damaged; using the defaults");
+            return null;
+        }
+        var kept = new JsonObject();
+        foreach (var (key, value) in obj.ToList())
+        {
+            try
+            {
+                JsonSerializer.Deserialize<HostConfig>(new JsonObject { [key] = value?.DeepClone() }, Json);
+                kept[key] = value?.DeepClone();
+            }
+            catch (JsonException) { log.Error($"{FileName}: {key} has a value of the wrong type; using its default"); }
+        }
+        return kept.Deserialize<HostConfig>(Json);
     }
 
     /// <summary>Replaces values that cannot work (no address, not http(s), wrong package count) by the defaults.</summary>

@@ -17,11 +17,8 @@ internal sealed class SnapshotWriter
     private readonly ConcurrentBag<byte[]> _buffers = new();
     private readonly object _gate = new();
     private Task _tail = Task.CompletedTask;
-    private int _pending;
 
     public SnapshotWriter(DataRoot data) { _data = data; }
-
-    public bool Pending => Volatile.Read(ref _pending) > 0;
 
     /// <summary>Copies the image now; encodes it to <paramref name="path"/> later, then deletes <paramref name="drop"/>.</summary>
     public void Write(RgbaImage image, string path, string? drop)
@@ -29,7 +26,6 @@ internal sealed class SnapshotWriter
         int w = image.Width, h = image.Height, size = image.Pixels.Length;
         var buffer = Rent(size);
         Buffer.BlockCopy(image.Pixels, 0, buffer, 0, size);
-        Interlocked.Increment(ref _pending);
         lock (_gate)
         {
             _tail = _tail.ContinueWith(_ =>
@@ -46,7 +42,6 @@ internal sealed class SnapshotWriter
                 finally
                 {
                     _buffers.Add(buffer);
-                    Interlocked.Decrement(ref _pending);
                 }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }

@@ -86,7 +86,7 @@ internal sealed class TextSlots(string folder, string owner)
     /// through the language order (25 wraps to 0), store that language and say so.</summary>
     public static bool CycleLanguage(Engine engine, ref int brojPom)
     {
-        if (!engine.Input.GetKeyUp(Key.Z)) return false;
+        if (!Host.Communication.DevelopmentKeys || !engine.Input.GetKeyUp(Key.Z)) return false;
         brojPom = (brojPom + 1) % LanguageTable.Count;
         engine.Settings.SetString(LanguageTable.SettingsKey, LanguageTable.Keys[brojPom]);
         return true;

@@ -47,6 +47,16 @@ public sealed class HostConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_value_of_the_wrong_type_costs_only_itself()
+    {
+        Write("""{"websiteUrl": 5, "moreGamesUrl": "https://games.example.org/"}""");
+        var c = HostConfig.Load(_data, _log);
+        Assert.Equal(new HostConfig().WebsiteUrl, c.WebsiteUrl);
+        Assert.Equal("https://games.example.org/", c.MoreGamesUrl);
+        Assert.Contains(_log.Recent, l => l.Contains("websiteUrl"));
+    }
+
+    [Fact]
     public void Values_that_cannot_work_fall_back_one_by_one()
     {
         Write("""{"websiteUrl": "file:///etc/passwd", "moreGamesUrl": "https://games.example.org/", "crossPromoPackages": ["a"], "lowMemoryThresholdMb": -5}""");

@@ -53,6 +53,23 @@ public class StorageTests
     }
 
     [Fact]
+    public void A_damaged_entry_costs_only_itself()
+    {
+        using var dir = new TempDir();
+        string file = Path.Combine(dir.Path, "settings.json");
+        string content = "{\"jezik\": {\"s\": \"Srpski\"}, \"progres3\": {\"s\": \"sss\"}, \"broken\": {\"i\": \"five\"}, \"odd\": 7}";
+        File.WriteAllText(file, content);
+        var log = new Log(echoToStderr: false);
+        var store = new SettingsStore(file, log);
+        Assert.Equal("Srpski", store.GetString("jezik"));
+        Assert.True(store.HasKey("progres3"));
+        Assert.False(store.HasKey("broken"));
+        Assert.False(store.HasKey("odd"));
+        Assert.Contains(log.Recent, l => l.Contains("broken") && l.Contains("odd"));
+        Assert.Equal(content, File.ReadAllText(Directory.GetFiles(dir.Path, "settings.json.damaged-*").Single()));
+    }
+
+    [Fact]
     public void Data_root_writes_whole_files_and_lists_folders()
     {
         using var dir = new TempDir();

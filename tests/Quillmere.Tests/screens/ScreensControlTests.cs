@@ -78,9 +78,9 @@ public sealed class ScreensControlTests : IDisposable
     [InlineData(new[] { 1, 9 }, 9, 1)]
     [InlineData(new[] { 3, 11 }, 11, 11)]
     [InlineData(new[] { 11, 4 }, 4, 11)]
-    [InlineData(new[] { 1, 10 }, -1, 1)]  // slot 10 is empty: nothing shows
-    [InlineData(new[] { 2 }, -1, 2)]      // slot 2 is empty but is remembered
-    [InlineData(new[] { 1, 12 }, -1, 12)] // no such slot
+    [InlineData(new[] { 1, 10 }, 1, 1)]   // slot 10 is empty: the current screen stays
+    [InlineData(new[] { 2 }, 0, 0)]       // slot 2 is empty: the library stays, and 2 is not remembered
+    [InlineData(new[] { 1, 12 }, 1, 1)]   // no such slot
     public void EnableScreen_shows_one_screen_and_remembers_numbers_outside_4_to_10(int[] shown, int active, int last)
     {
         var sc = Start();
@@ -168,7 +168,7 @@ public sealed class ScreensControlTests : IDisposable
         Assert.Null(sc.screens[1]);
         Assert.DoesNotContain(_t.Engine.Objects, o => o.Name is "Screen0" or "Screen1");
         sc.EnableScreen(0);
-        Assert.Empty(ActiveScreens(sc));
+        Assert.Equal(new[] { 3 }, ActiveScreens(sc)); // gone until the scene reloads: painting goes on
     }
 
     [Fact]
@@ -223,13 +223,23 @@ public sealed class DialogsControlTests : IDisposable
     [InlineData(new[] { 9, 2 }, 2, 9)]
     [InlineData(new[] { 8, 4 }, 4, 8)]
     [InlineData(new[] { 1, 9, 8 }, 8, 8)]
-    [InlineData(new[] { 10 }, -1, 10)] // no such dialog: nothing shows
     public void EnableDialog_shows_one_dialog_and_remembers_numbers_outside_2_to_7(int[] opened, int active, int last)
     {
         foreach (int n in opened) _dc.EnableDialog(n);
-        Assert.Equal(active < 0 ? Array.Empty<int>() : new[] { active }, Active());
+        Assert.Equal(new[] { active }, Active());
         Assert.Equal(last, _dc.lastOpened);
         Assert.Equal(new[] { false, false }, Scrolling());
+    }
+
+    [Fact]
+    public void A_dialog_this_build_lacks_changes_nothing_and_leaves_the_lists_scrolling()
+    {
+        _dc.EnableDialog(1);
+        _dc.TurnOffAllDialogs();
+        _dc.EnableDialog(10);
+        Assert.Empty(Active());
+        Assert.Equal(1, _dc.lastOpened);
+        Assert.Equal(new[] { true, true }, Scrolling());
     }
 
     [Fact]

@@ -154,6 +154,18 @@ public class TextStoreTests
     }
 
     [Fact]
+    public void Without_the_development_switch_Z_is_just_a_letter()
+    {
+        var (f, _, labels) = MainStore(0);
+        using var _f = f;
+        Communication.DevelopmentKeys = false;
+        f.Run.Frame();
+        f.Run.Key(Key.Z);
+        Assert.Equal("(none)", f.Language); // nothing stored
+        Assert.Equal("Engleski 3", labels[0].Text);
+    }
+
+    [Fact]
     public void A_language_change_is_seen_by_the_next_lookup_and_by_the_next_activation()
     {
         var (f, store, labels) = MainStore(0);

@@ -19,12 +19,12 @@ internal static class Buttons
 {
     public const int Size = 160;
 
-    private sealed record Spec(string Name, Face Face, Action<IconPen> Icon, string Use, SKColor? Main = null, SKColor? Line = null);
+    private sealed record ButtonDef(string Name, Face Face, Action<IconPen> Icon, string Use, SKColor? Main = null, SKColor? Line = null);
 
     public static void Run(Catalogue cat)
     {
         var closeFace = Face.Cream with { IconMain = Coral, IconLine = CoralDark };
-        Spec[] all =
+        ButtonDef[] all =
         [
             new("back", Face.Cream, Icons.Back, "BackButton on every screen (paint header, language, share)"),
             new("settings", Face.Cream, Icons.Gear, "SettingsButton (paint header, library, language)"),

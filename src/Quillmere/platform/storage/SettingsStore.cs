@@ -82,24 +82,48 @@ public sealed class SettingsStore
     private void Load()
     {
         if (_path == null || !File.Exists(_path)) return;
+        JsonObject root;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllBytes(_path)) as JsonObject ?? throw new FormatException("not a JSON object");
-            foreach (var (k, node) in root)
-            {
-                if (node is not JsonObject o) throw new FormatException($"entry {k} is not an object");
-                if (o["s"] is JsonValue s) _values[k] = s.GetValue<string>();
-                else if (o["i"] is JsonValue i) _values[k] = i.GetValue<int>();
-                else if (o["f"] is JsonValue f) _values[k] = float.Parse(f.GetValue<string>(), CultureInfo.InvariantCulture);
-                else throw new FormatException($"entry {k} has no value");
-            }
+            root = JsonNode.Parse(File.ReadAllBytes(_path)) as JsonObject ?? throw new FormatException("not a JSON object");
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            string aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(_path, aside, overwrite: true); } catch (IOException) { }
-            _log.Error($"settings file {_path} is damaged ({e.Message}); kept as {aside}, starting with empty settings");
+            string? aside = KeepAside(move: true);
+            _log.Error($"settings file {_path} is damaged ({e.Message}); kept as {aside ?? "(could not be moved)"}, starting with empty settings");
+            return;
         }
+        // One bad entry costs only itself: the rest (progress markers, language, palette) stays.
+        var bad = new List<string>();
+        foreach (var (k, node) in root)
+        {
+            try { _values[k] = ParseEntry(node); }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException) { bad.Add(k); }
+        }
+        if (bad.Count == 0) return;
+        string? copy = KeepAside(move: false);
+        _log.Error($"settings file {_path} has damaged entries ({string.Join(", ", bad)}), skipped; the file is kept as {copy ?? "(could not be copied)"}");
+    }
+
+    private static object ParseEntry(JsonNode? node)
+    {
+        if (node is not JsonObject o) throw new FormatException("not an object");
+        if (o["s"] is JsonValue s) return s.GetValue<string>();
+        if (o["i"] is JsonValue i) return i.GetValue<int>();
+        if (o["f"] is JsonValue f) return float.Parse(f.GetValue<string>(), CultureInfo.InvariantCulture);
+        throw new FormatException("no value");
+    }
+
+    /// <summary>Moves or copies the file beside itself with a time stamp; never deletes it.</summary>
+    private string? KeepAside(bool move)
+    {
+        string aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        try
+        {
+            if (move) File.Move(_path!, aside, overwrite: true);
+            else File.Copy(_path!, aside, overwrite: true);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 }

@@ -39,6 +39,12 @@ public sealed partial class DialogsControl : Component
 
     public void EnableDialog(int n)
     {
+        if (Dialog(n) == null)
+        {
+            // Nothing would show, and the list would stay frozen with no dialog to close.
+            Engine.Log.Warn($"dialog {n} is not part of this build");
+            return;
+        }
         HideAll();
         SetScrolling(false);
         if (n < 2 || n > 7) lastOpened = n;

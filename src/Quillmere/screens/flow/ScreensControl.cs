@@ -50,7 +50,7 @@ public sealed partial class ScreensControl : Component
         if (c < Communication.numOfImages)
         {
             textureNum = c;
-            if (Engine.Settings.HasKey("progres" + c)) dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
+            if (Engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(c))) dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
             else OpenNextImage();
         }
         else
@@ -63,6 +63,12 @@ public sealed partial class ScreensControl : Component
 
     public void EnableScreen(int n)
     {
+        if (Screen(n) == null)
+        {
+            // A screen this build does not have: stay where we are rather than show nothing.
+            Engine.Log.Warn($"screen {n} is not part of this build; staying on the current screen");
+            return;
+        }
         TurnOffAllScreens();
         if (n < 4 || n > 10) lastOpened = n;
         Screen(n)?.SetActive(true);

@@ -139,7 +139,7 @@ public sealed partial class LibraryScreen : Component
             return;
         }
         ScreensControl.textureNum = n;
-        if (Engine.Settings.HasKey("progres" + n))
+        if (Engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(n)))
         {
             dialogsControl?.EnableDialog(DialogsControl.ContinueProgressDialog);
             return;

@@ -28,7 +28,6 @@ public sealed class LibraryThumbnails
 
     public LibraryThumbnails(Engine engine) { _engine = engine; }
 
-    public static string ProgressFile(int picture) => "Progress/Photo" + picture + ".png";
     public static string ShippedImage(int picture) => "LibraryImages/" + picture;
 
     /// <summary>True while some thumbnails of the last start are still on their way.</summary>
@@ -38,8 +37,8 @@ public sealed class LibraryThumbnails
     public Task Decoded => _all;
 
     public static ThumbnailRequest Choose(Engine engine, int picture) =>
-        engine.Settings.HasKey("progres" + picture) && engine.Data.Exists(ProgressFile(picture))
-            ? new ThumbnailRequest(picture, ProgressFile(picture))
+        engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(picture)) && engine.Data.Exists(Painting.PictureFiles.Progress(picture))
+            ? new ThumbnailRequest(picture, Painting.PictureFiles.Progress(picture))
             : new ThumbnailRequest(picture, null);
 
     /// <summary>Reads and decodes one thumbnail, no larger than <paramref name="side"/> pixels; a damaged or

@@ -28,10 +28,11 @@ public sealed partial class PaintScreen
         {
             if (!DialogsControl.dialogActive) paintControl?.SaveCurrentProgress();
         }
-        else if (input.GetKeyUp(Key.D)) dialogCon?.EnableDialog(ColorPickerDialog);
-        else if (input.GetKeyUp(Key.F)) dialogCon?.TurnOffAllDialogs();
+        else if (Communication.DevelopmentKeys && input.GetKeyUp(Key.D)) dialogCon?.EnableDialog(ColorPickerDialog);
+        else if (Communication.DevelopmentKeys && input.GetKeyUp(Key.F)) dialogCon?.TurnOffAllDialogs();
 
         if (setPalet) CheckPalletPosition();
+        FollowWindowSize();
 
         var point = input.PointerPosition;
         if (input.GetPointerDown())
@@ -207,7 +208,7 @@ public sealed partial class PaintScreen
                 CloseChooserOnChoice();
                 BucketMode();
                 SetActivePen(palettes.PenLastOpen);
-                TintIndicator(penColors[palettes.PenLastOpen]);
+                TintIndicator(palettes.StandardPenColor(palettes.PenLastOpen));
                 analytics = "Klik: Standard";
                 break;
             case "ColorPaletteChooserWrap":

@@ -76,7 +76,7 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         }
         BucketMode();
         palettes.SetActivePen(palettes.PenLastOpen);
-        TintIndicator(penColors[palettes.PenLastOpen]);
+        TintIndicator(palettes.StandardPenColor(palettes.PenLastOpen));
         SetFillColor(palettes.lastActiveColor);
         soundCtrl = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
         screenControl?.DestroyInActiveScreens();
@@ -123,6 +123,16 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         if (DialogsControl.dialogActive) yield break;
         foreach (var holder in new[] { pozicijaHoldera, pozicijaHoldera2 })
             if (holder != null) holder.LocalPosition = holder.LocalPosition with { Y = 0 };
+    }
+
+    /// <summary>A desktop window can change shape while the screen shows: lay the edges out again, and measure
+    /// swipes against the new size.</summary>
+    private void FollowWindowSize()
+    {
+        if (!_started || (ScreenWidth == Engine.Screen.Width && ScreenHeight == Engine.Screen.Height)) return;
+        ScreenWidth = Engine.Screen.Width;
+        ScreenHeight = Engine.Screen.Height;
+        LayOut();
     }
 
     /// <summary>Step 9 of becoming active: what follows the window's edges.</summary>
@@ -195,8 +205,8 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
     public void ContinueToLibraryScren()
     {
         int n = ScreensControl.textureNum;
-        Engine.Settings.SetString("progres" + n, "sss");
-        Engine.Settings.SetString("finishedTex" + n, "sss");
+        Engine.Settings.SetString(Painting.PictureFiles.ProgressKey(n), Painting.PictureFiles.Marker);
+        Engine.Settings.SetString(Painting.PictureFiles.FinishedTexKey(n), Painting.PictureFiles.Marker);
         Engine.Scenes.Load(GameSetup.LoadingSceneIndex);
     }
 

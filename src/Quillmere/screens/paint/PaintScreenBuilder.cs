@@ -68,7 +68,6 @@ public static partial class PaintScreenBuilder
         scene.SetScreen(PaintScreen.ScreenNumber, root);
         scene.PaintControl = new CanvasOpener(canvas);
         scene.PaintScreen = screen;
-        scene.SetDialog(PaintScreen.ColorPickerDialog, EmptyColorPickerDialog.Build(scene));
         scene.SetDialog(PaintScreen.ResetColorsDialog, AreYouSureDialogResetColors.Build(scene, screen));
         return screen;
     }

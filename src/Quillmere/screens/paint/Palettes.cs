@@ -75,6 +75,11 @@ public sealed class Palettes
 
     public Rgba8 ReturnColor(int i) => penColors[i];
 
+    /// <summary>The colour standard pen i shows. The shades have more pens than the standard colours, so the shared
+    /// last-pen index can point past them, at a recent or picked slot.</summary>
+    public Rgba8 StandardPenColor(int i) =>
+        i >= 0 && i < PaletteColors.StandardCount ? penColors[i] : i >= 0 && i < cetke.Length ? cetke[i].Tint : lastActiveColor;
+
     /// <summary>Scene start: every pen and slot takes its colour from the tables (the two rows keep theirs).</summary>
     public void SetUpPenColor()
     {

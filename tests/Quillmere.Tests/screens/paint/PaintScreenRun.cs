@@ -22,6 +22,7 @@ internal sealed class PaintScreenRun : IDisposable
     public PaintScreenRun(Action<SettingsStore>? before = null, int width = 540, int height = 960, int picture = 0)
     {
         GameStatics.ResetAll();
+        Communication.DevelopmentKeys = true;
         PaintScreen.ResetStatics();
         Run = new HeadlessRun(_dir.Sub("data"), null, width, height);
         Run.Settings.SetString("MusicON", "sss");

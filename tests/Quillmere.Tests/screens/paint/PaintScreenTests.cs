@@ -231,6 +231,39 @@ public class PaintScreenTests
         Assert.Contains("Klik: Standard", run.Events);
     }
 
+    [Fact]
+    public void A_grey_shade_past_the_standard_colours_leads_back_to_the_standard_palette_safely()
+    {
+        using var run = Watched();
+        var s = run.Screen;
+        Choose(run, "ShadesButton");
+        run.Tap("LeftArrowButton"); // round to the last shade page, the greys
+        run.Run.Run(1.5f);
+        run.Tap("Pen230");
+        Assert.Equal(230, s.palettes.PenLastOpen);
+        Choose(run, "StandardButton");
+        s.GameObject.SetActive(false);
+        s.GameObject.SetActive(true);
+        run.Run.Frame();
+        Assert.DoesNotContain(run.Run.Log.Recent, l => l.Contains("IndexOutOfRange"));
+        Assert.True(s.palettes.cetke[230].Selected);
+    }
+
+    [Fact]
+    public void The_header_follows_a_window_that_changes_shape()
+    {
+        using var run = Watched();
+        var s = run.Screen;
+        run.Engine.Screen.Resize(360, 960);
+        run.Run.Frame();
+        foreach (var name in new[] { "BackButton", "ShareButton" })
+        {
+            var x = s.HudCamera!.WorldToScreen(run.Engine.Find(name)!.Transform.Position).X;
+            Assert.InRange(x, 0, 360);
+        }
+        Assert.Equal(360, s.ScreenWidth);
+    }
+
     internal static void Choose(PaintScreenRun run, string button)
     {
         run.Tap("ColorPaletteChooserWrap");
@@ -280,7 +313,7 @@ public class PaintScreenTests
         Assert.True(run.Engine.Find("ColorPickerDialog")?.ActiveSelf);
         Assert.True(DialogsControl.dialogActive);
         Assert.False(s.allowSwipeLeftRight);
-        run.Tap("CloseButton");
+        run.Tap(ColorPickerDialog.CloseName);
         Assert.False(DialogsControl.dialogActive);
 
         run.Tap("Pen1");

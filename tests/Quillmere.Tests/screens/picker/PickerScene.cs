@@ -36,6 +36,7 @@ internal sealed class PickerScene : IDisposable
         var scene = new MainSceneBuild(engine, Cam);
         Root = ColorPickerDialog.Build(scene);
         scene.SetDialog(6, Root);
+        scene.SetDialog(DialogsControl.QuitDialog, engine.CreateObject("QuitDialogStandIn")); // another dialog to switch to
         Dialogs = scene.DialogsControl;
         Dialog = Root.GetComponent<ColorPickerDialog>()!;
         scene.Finish();
