@@ -22,7 +22,6 @@ internal static class Ink
     public static SKPath P(string svg) => SKPath.ParseSvgPathData(svg) ?? throw new ArgumentException("bad path: " + svg);
 
     public static void Shape(SKCanvas c, SKPath p, SKPaint line) { c.DrawPath(p, White); c.DrawPath(p, line); }
-    public static void Shape(SKCanvas c, SKPath p, SKPaint line, SKPaint fill) { c.DrawPath(p, fill); c.DrawPath(p, line); }
     public static void Shape(SKCanvas c, string svg, SKPaint line) { using var p = P(svg); Shape(c, p, line); }
     public static void Stroke(SKCanvas c, SKPath p, SKPaint line) => c.DrawPath(p, line);
     public static void Stroke(SKCanvas c, string svg, SKPaint line) { using var p = P(svg); c.DrawPath(p, line); }

@@ -9,7 +9,6 @@ public static class Pic20
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {
-        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var ink = new SKPaint { Color = SKColors.Black, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var bold = line.Clone();
         bold.StrokeWidth = line.StrokeWidth * 1.4f;
@@ -32,8 +31,8 @@ public static class Pic20
             smile.QuadTo(150, 200, 185, 168);
             canvas.DrawPath(smile, line);
         }
-        Ink.Shape(canvas, Ink.PuffCloud(430, 150, 1.0f), line, white);
-        Ink.Shape(canvas, Ink.PuffCloud(780, 110, 0.8f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(430, 150, 1.0f), line);
+        Ink.Shape(canvas, Ink.PuffCloud(780, 110, 0.8f), line);
 
         foreach (var (bx, by) in new[] { (620f, 250f), (700f, 300f), (580f, 320f) })
         {
@@ -60,11 +59,11 @@ public static class Pic20
             canvas.DrawPath(near, line);
         }
         // A round tree on the far hill.
-        Ink.Shape(canvas, RectPath(860, 440, 890, 490), line, white);
+        Ink.Shape(canvas, RectPath(860, 440, 890, 490), line);
         using (var crown = new SKPath())
         {
             crown.AddCircle(875, 410, 50);
-            Ink.Shape(canvas, crown, line, white);
+            Ink.Shape(canvas, crown, line);
         }
 
         // Road with a dashed middle line.
@@ -88,7 +87,7 @@ public static class Pic20
         cabin.LineTo(740, 580);
         cabin.Close();
         using var car = body.Op(cabin, SKPathOp.Union)!;
-        Ink.Shape(canvas, car, bold, white);
+        Ink.Shape(canvas, car, bold);
 
         // Windows.
         using (var back = new SKPath())
@@ -140,17 +139,17 @@ public static class Pic20
         using (var tail = new SKPath())
         {
             tail.AddRoundRect(new SKRect(140, 585, 180, 625), 10, 10);
-            Ink.Shape(canvas, tail, line, white);
+            Ink.Shape(canvas, tail, line);
         }
         using (var bumperF = new SKPath())
         {
             bumperF.AddRoundRect(new SKRect(820, 700, 885, 735), 17, 17);
-            Ink.Shape(canvas, bumperF, line, white);
+            Ink.Shape(canvas, bumperF, line);
         }
         using (var bumperB = new SKPath())
         {
             bumperB.AddRoundRect(new SKRect(125, 700, 190, 735), 17, 17);
-            Ink.Shape(canvas, bumperB, line, white);
+            Ink.Shape(canvas, bumperB, line);
         }
 
         // Wheels over the body.
@@ -158,7 +157,7 @@ public static class Pic20
         {
             using var tyre = new SKPath();
             tyre.AddCircle(wx, 740, 80);
-            Ink.Shape(canvas, tyre, bold, white);
+            Ink.Shape(canvas, tyre, bold);
             using var rim = new SKPath();
             rim.AddCircle(wx, 740, 45);
             canvas.DrawPath(rim, line);

@@ -9,7 +9,6 @@ public static class Pic21
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {
-        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var ink = new SKPaint { Color = SKColors.Black, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var bold = line.Clone();
         bold.StrokeWidth = line.StrokeWidth * 1.4f;
@@ -22,8 +21,8 @@ public static class Pic21
             hills.CubicTo(520, 470, 760, 470, 1010, 590);
             canvas.DrawPath(hills, line);
         }
-        Ink.Shape(canvas, Ink.PuffCloud(180, 160, 0.9f), line, white);
-        Ink.Shape(canvas, Ink.PuffCloud(470, 110, 0.7f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(180, 160, 0.9f), line);
+        Ink.Shape(canvas, Ink.PuffCloud(470, 110, 0.7f), line);
 
         // Track: sleepers under a rail.
         canvas.DrawLine(-10, 815, 1010, 815, line);
@@ -39,19 +38,19 @@ public static class Pic21
         foreach (var (x, y, r) in new[] { (900f, 130f, 60f), (820f, 230f, 48f), (760f, 310f, 36f), (730f, 355f, 22f) })
         {
             using var puff = Ink.PuffCloud(x, y, r / 60f);
-            Ink.Shape(canvas, puff, line, white);
+            Ink.Shape(canvas, puff, line);
         }
 
         // Carriage on the left.
         using (var roof = new SKPath())
         {
             roof.AddRoundRect(new SKRect(15, 455, 285, 495), 20, 20);
-            Ink.Shape(canvas, roof, line, white);
+            Ink.Shape(canvas, roof, line);
         }
         using (var coach = new SKPath())
         {
             coach.AddRoundRect(new SKRect(30, 480, 270, 720), 18, 18);
-            Ink.Shape(canvas, coach, bold, white);
+            Ink.Shape(canvas, coach, bold);
         }
         for (int i = 0; i < 3; i++)
         {
@@ -72,14 +71,14 @@ public static class Pic21
         using (var hook = new SKPath())
         {
             hook.AddRoundRect(new SKRect(260, 690, 320, 715), 10, 10);
-            Ink.Shape(canvas, hook, line, white);
+            Ink.Shape(canvas, hook, line);
         }
 
         // Engine: cab, boiler, chimney, dome.
         using (var cabRoof = new SKPath())
         {
             cabRoof.AddRoundRect(new SKRect(290, 350, 490, 395), 20, 20);
-            Ink.Shape(canvas, cabRoof, line, white);
+            Ink.Shape(canvas, cabRoof, line);
         }
         using (var chimney = new SKPath())
         {
@@ -90,18 +89,18 @@ public static class Pic21
             chimney.LineTo(765, 450);
             chimney.LineTo(770, 520);
             chimney.Close();
-            Ink.Shape(canvas, chimney, line, white);
+            Ink.Shape(canvas, chimney, line);
             canvas.DrawLine(690, 450, 770, 450, line);
         }
         using (var dome = new SKPath())
         {
             dome.AddRoundRect(new SKRect(540, 450, 620, 540), 40, 40);
-            Ink.Shape(canvas, dome, line, white);
+            Ink.Shape(canvas, dome, line);
         }
         using (var boiler = new SKPath())
         {
             boiler.AddRoundRect(new SKRect(420, 500, 820, 670), 40, 40);
-            Ink.Shape(canvas, boiler, bold, white);
+            Ink.Shape(canvas, boiler, bold);
             canvas.Save();
             canvas.ClipPath(boiler, SKClipOperation.Intersect, true);
             foreach (float bx in new[] { 520f, 640f })
@@ -111,7 +110,7 @@ public static class Pic21
         using (var cab = new SKPath())
         {
             cab.AddRect(new SKRect(305, 385, 475, 700));
-            Ink.Shape(canvas, cab, bold, white);
+            Ink.Shape(canvas, cab, bold);
         }
         using (var cabWin = new SKPath())
         {
@@ -124,7 +123,7 @@ public static class Pic21
         using (var frame = new SKPath())
         {
             frame.AddRect(new SKRect(290, 665, 850, 720));
-            Ink.Shape(canvas, frame, line, white);
+            Ink.Shape(canvas, frame, line);
         }
         using (var catcher = new SKPath())
         {
@@ -133,7 +132,7 @@ public static class Pic21
             catcher.LineTo(960, 812);
             catcher.LineTo(840, 812);
             catcher.Close();
-            Ink.Shape(canvas, catcher, line, white);
+            Ink.Shape(canvas, catcher, line);
             canvas.Save();
             canvas.ClipPath(catcher, SKClipOperation.Intersect, true);
             canvas.DrawLine(880, 680, 880, 820, line);
@@ -145,7 +144,7 @@ public static class Pic21
         using (var face = new SKPath())
         {
             face.AddCircle(815, 585, 92);
-            Ink.Shape(canvas, face, bold, white);
+            Ink.Shape(canvas, face, bold);
             canvas.DrawCircle(785, 565, 11, ink);
             canvas.DrawCircle(845, 565, 11, ink);
             using var smile = new SKPath();
@@ -156,26 +155,26 @@ public static class Pic21
 
         // Wheels: the carriage pair, a big driver and two small ones, joined by a rod.
         foreach (float cx in new[] { 85f, 215f, 580f, 730f })
-            Wheel(canvas, cx, 780, 48, line, bold, white);
+            Wheel(canvas, cx, 780, 48, line, bold);
         using (var rod = new SKPath())
         {
             rod.AddRoundRect(new SKRect(420, 769, 742, 791), 11, 11);
-            Ink.Shape(canvas, rod, line, white);
+            Ink.Shape(canvas, rod, line);
         }
-        Wheel(canvas, 380, 755, 72, line, bold, white);
+        Wheel(canvas, 380, 755, 72, line, bold);
         foreach (float cx in new[] { 580f, 730f })
         {
             using var hub = new SKPath();
             hub.AddCircle(cx, 780, 16);
-            Ink.Shape(canvas, hub, line, white);
+            Ink.Shape(canvas, hub, line);
         }
     }
 
-    private static void Wheel(SKCanvas c, float cx, float cy, float r, SKPaint line, SKPaint bold, SKPaint white)
+    private static void Wheel(SKCanvas c, float cx, float cy, float r, SKPaint line, SKPaint bold)
     {
         using var tyre = new SKPath();
         tyre.AddCircle(cx, cy, r);
-        Ink.Shape(c, tyre, bold, white);
+        Ink.Shape(c, tyre, bold);
         int spokes = r > 60 ? 4 : 0;
         using var inner = new SKPath();
         inner.AddCircle(cx, cy, r * 0.62f);
@@ -188,6 +187,6 @@ public static class Pic21
         }
         using var hub = new SKPath();
         hub.AddCircle(cx, cy, r * 0.27f);
-        Ink.Shape(c, hub, line, white);
+        Ink.Shape(c, hub, line);
     }
 }

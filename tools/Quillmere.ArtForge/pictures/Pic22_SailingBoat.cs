@@ -9,7 +9,6 @@ public static class Pic22
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {
-        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var ink = new SKPaint { Color = SKColors.Black, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var bold = line.Clone();
         bold.StrokeWidth = line.StrokeWidth * 1.4f;
@@ -32,8 +31,8 @@ public static class Pic22
             smile.QuadTo(850, 195, 880, 168);
             canvas.DrawPath(smile, line);
         }
-        Ink.Shape(canvas, Ink.PuffCloud(170, 130, 0.9f), line, white);
-        Ink.Shape(canvas, Ink.PuffCloud(620, 230, 0.65f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(170, 130, 0.9f), line);
+        Ink.Shape(canvas, Ink.PuffCloud(620, 230, 0.65f), line);
         foreach (var (bx, by) in new[] { (330f, 250f), (400f, 210f), (390f, 90f) })
         {
             using var gull = new SKPath();
@@ -50,7 +49,7 @@ public static class Pic22
             island.MoveTo(10, 503);
             island.QuadTo(110, 400, 230, 503);
             island.Close();
-            Ink.Shape(canvas, island, line, white);
+            Ink.Shape(canvas, island, line);
         }
         using (var trunk = new SKPath())
         {
@@ -59,12 +58,12 @@ public static class Pic22
             trunk.LineTo(154, 338);
             trunk.QuadTo(126, 395, 128, 470);
             trunk.Close();
-            Ink.Shape(canvas, trunk, line, white);
+            Ink.Shape(canvas, trunk, line);
         }
         foreach (float ang in new[] { 200f, 245f, 295f, 340f })
         {
             using var leaf = Leaf(143, 325, 115, 34, ang);
-            Ink.Shape(canvas, leaf, line, white);
+            Ink.Shape(canvas, leaf, line);
         }
         using (var nuts = new SKPath())
         {
@@ -72,7 +71,7 @@ public static class Pic22
             using var b = new SKPath();
             b.AddCircle(158, 340, 17);
             using var u = nuts.Op(b, SKPathOp.Union)!;
-            Ink.Shape(canvas, u, line, white);
+            Ink.Shape(canvas, u, line);
             canvas.DrawLine(144, 325, 144, 354, line);
         }
 
@@ -87,7 +86,7 @@ public static class Pic22
             farSail.LineTo(940, 485);
             farSail.LineTo(895, 485);
             farSail.Close();
-            Ink.Shape(canvas, farSail, line, white);
+            Ink.Shape(canvas, farSail, line);
         }
         using (var farHull = new SKPath())
         {
@@ -96,7 +95,7 @@ public static class Pic22
             farHull.LineTo(930, 503);
             farHull.LineTo(845, 503);
             farHull.Close();
-            Ink.Shape(canvas, farHull, line, white);
+            Ink.Shape(canvas, farHull, line);
         }
 
         // Hull with a stripe and portholes.
@@ -115,7 +114,7 @@ public static class Pic22
             pennant.LineTo(600, 132);
             pennant.LineTo(510, 155);
             pennant.Close();
-            Ink.Shape(canvas, pennant, line, white);
+            Ink.Shape(canvas, pennant, line);
         }
         using (var main = new SKPath())
         {
@@ -123,7 +122,7 @@ public static class Pic22
             main.QuadTo(700, 330, 770, 552);
             main.LineTo(512, 552);
             main.Close();
-            Ink.Shape(canvas, main, line, white);
+            Ink.Shape(canvas, main, line);
             canvas.Save();
             canvas.ClipPath(main, SKClipOperation.Intersect, true);
             foreach (float y in new[] { 300f, 420f })
@@ -137,7 +136,7 @@ public static class Pic22
             jib.LineTo(260, 575);
             jib.QuadTo(380, 380, 503, 185);
             jib.Close();
-            Ink.Shape(canvas, jib, line, white);
+            Ink.Shape(canvas, jib, line);
             canvas.Save();
             canvas.ClipPath(jib, SKClipOperation.Intersect, true);
             canvas.DrawLine(503, 330, 290, 580, line);
@@ -146,14 +145,14 @@ public static class Pic22
         using (var mast = new SKPath())
         {
             mast.AddRect(new SKRect(497, 100, 518, 585));
-            Ink.Shape(canvas, mast, line, white);
+            Ink.Shape(canvas, mast, line);
         }
         using (var boom = new SKPath())
         {
             boom.AddRoundRect(new SKRect(480, 546, 790, 576), 12, 12);
-            Ink.Shape(canvas, boom, line, white);
+            Ink.Shape(canvas, boom, line);
         }
-        Ink.Shape(canvas, hull, bold, white);
+        Ink.Shape(canvas, hull, bold);
         canvas.Save();
         canvas.ClipPath(hull, SKClipOperation.Intersect, true);
         canvas.DrawLine(150, 600, 850, 600, line);
@@ -172,7 +171,7 @@ public static class Pic22
             WaveRow(sea, 712, 90, 28, true);
             sea.LineTo(1010, 1010);
             sea.Close();
-            Ink.Shape(canvas, sea, line, white);
+            Ink.Shape(canvas, sea, line);
         }
         foreach (var (y, off) in new[] { (800f, 45f), (900f, 0f) })
         {
@@ -192,7 +191,7 @@ public static class Pic22
             fish.LineTo(950, 648);
             fish.QuadTo(900, 690, 850, 640);
             fish.Close();
-            Ink.Shape(canvas, fish, line, white);
+            Ink.Shape(canvas, fish, line);
             canvas.DrawCircle(876, 630, 6, ink);
         }
     }

@@ -9,14 +9,13 @@ public static class Pic23
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {
-        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var bold = line.Clone();
         bold.StrokeWidth = line.StrokeWidth * 1.4f;
 
         // Sky.
-        Ink.Shape(canvas, Ink.PuffCloud(150, 170, 0.85f), line, white);
-        Ink.Shape(canvas, Ink.PuffCloud(860, 420, 0.75f), line, white);
-        Ink.Shape(canvas, Ink.PuffCloud(120, 520, 0.6f), line, white);
+        Ink.Shape(canvas, Ink.PuffCloud(150, 170, 0.85f), line);
+        Ink.Shape(canvas, Ink.PuffCloud(860, 420, 0.75f), line);
+        Ink.Shape(canvas, Ink.PuffCloud(120, 520, 0.6f), line);
         foreach (var (bx, by) in new[] { (700f, 560f), (760f, 600f), (110f, 340f) })
         {
             using var bird = new SKPath();
@@ -43,13 +42,13 @@ public static class Pic23
         using (var house = new SKPath())
         {
             house.AddRect(new SKRect(850, 680, 940, 750));
-            Ink.Shape(canvas, house, line, white);
+            Ink.Shape(canvas, house, line);
             using var roof = new SKPath();
             roof.MoveTo(835, 685);
             roof.LineTo(895, 630);
             roof.LineTo(955, 685);
             roof.Close();
-            Ink.Shape(canvas, roof, line, white);
+            Ink.Shape(canvas, roof, line);
             using var door = new SKPath();
             door.AddRect(new SKRect(880, 705, 910, 752));
             canvas.DrawPath(door, line);
@@ -63,16 +62,16 @@ public static class Pic23
             road.CubicTo(910, 800, 860, 830, 850, 860);
             road.CubicTo(800, 930, 690, 940, 670, 1010);
             road.Close();
-            Ink.Shape(canvas, road, line, white);
+            Ink.Shape(canvas, road, line);
         }
         foreach (var (tx, ty) in new[] { (90f, 760f), (300f, 735f) })
         {
             using var trunk = new SKPath();
             trunk.AddRect(new SKRect(tx - 12, ty - 20, tx + 12, ty + 40));
-            Ink.Shape(canvas, trunk, line, white);
+            Ink.Shape(canvas, trunk, line);
             using var crown = new SKPath();
             crown.AddCircle(tx, ty - 50, 42);
-            Ink.Shape(canvas, crown, line, white);
+            Ink.Shape(canvas, crown, line);
         }
 
         // A little balloon far away.
@@ -82,8 +81,8 @@ public static class Pic23
             canvas.DrawLine(852, 240, 857, 300, line);
             using var sb = new SKPath();
             sb.AddRoundRect(new SKRect(815, 295, 865, 330), 6, 6);
-            Ink.Shape(canvas, sb, line, white);
-            Ink.Shape(canvas, small, line, white);
+            Ink.Shape(canvas, sb, line);
+            Ink.Shape(canvas, small, line);
             canvas.Save();
             canvas.ClipPath(small, SKClipOperation.Intersect, true);
             using var g = Envelope(840, 170, 75);
@@ -99,7 +98,7 @@ public static class Pic23
         using (var basket = new SKPath())
         {
             basket.AddRoundRect(new SKRect(440, 700, 560, 800), 14, 14);
-            Ink.Shape(canvas, basket, bold, white);
+            Ink.Shape(canvas, basket, bold);
             canvas.Save();
             canvas.ClipPath(basket, SKClipOperation.Intersect, true);
             foreach (float x in new[] { 470f, 500f, 530f })
@@ -108,11 +107,11 @@ public static class Pic23
             canvas.Restore();
             using var rim = new SKPath();
             rim.AddRoundRect(new SKRect(425, 690, 575, 722), 12, 12);
-            Ink.Shape(canvas, rim, line, white);
+            Ink.Shape(canvas, rim, line);
         }
 
         using var env = Envelope(500, 330, 265);
-        Ink.Shape(canvas, env, bold, white);
+        Ink.Shape(canvas, env, bold);
         canvas.Save();
         canvas.ClipPath(env, SKClipOperation.Intersect, true);
         using (var band = new SKPath())

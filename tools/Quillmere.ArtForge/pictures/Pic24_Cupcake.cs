@@ -9,7 +9,6 @@ public static class Pic24
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {
-        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var ink = new SKPaint { Color = SKColors.Black, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var bold = line.Clone();
         bold.StrokeWidth = line.StrokeWidth * 1.4f;
@@ -30,7 +29,7 @@ public static class Pic24
         using (var plate = new SKPath())
         {
             plate.AddOval(new SKRect(220, 830, 780, 930));
-            Ink.Shape(canvas, plate, line, white);
+            Ink.Shape(canvas, plate, line);
             using var inner = new SKPath();
             inner.AddOval(new SKRect(300, 850, 700, 905));
             canvas.DrawPath(inner, line);
@@ -45,7 +44,7 @@ public static class Pic24
         cup.LineTo(365, 880);
         cup.QuadTo(350, 880, 345, 865);
         cup.Close();
-        Ink.Shape(canvas, cup, bold, white);
+        Ink.Shape(canvas, cup, bold);
         canvas.Save();
         canvas.ClipPath(cup, SKClipOperation.Intersect, true);
         for (int k = 1; k < 8; k++)
@@ -57,12 +56,12 @@ public static class Pic24
 
         // Frosting in three swirls, bottom first, sprinkles on the upper two.
         using (var a = Layer(new SKRect(240, 440, 760, 640), 620, 40, 6))
-            Ink.Shape(canvas, a, bold, white);
+            Ink.Shape(canvas, a, bold);
         using (var b = Layer(new SKRect(300, 340, 700, 500), 490, 36, 5))
-            Ink.Shape(canvas, b, bold, white);
+            Ink.Shape(canvas, b, bold);
         Sprinkles(canvas, line, (370f, 452f, 30f), (455f, 468f, -40f), (545f, 466f, 50f), (630f, 452f, -25f));
         using (var c = Layer(new SKRect(360, 260, 640, 390), 380, 32, 4))
-            Ink.Shape(canvas, c, bold, white);
+            Ink.Shape(canvas, c, bold);
         Sprinkles(canvas, line, (415f, 330f, 70f), (590f, 335f, 40f), (500f, 350f, -10f));
 
         // Face on the bottom swirl.
@@ -94,13 +93,13 @@ public static class Pic24
             leaf.QuadTo(590, 95, 640, 120);
             leaf.QuadTo(600, 170, 545, 145);
             leaf.Close();
-            Ink.Shape(canvas, leaf, line, white);
+            Ink.Shape(canvas, leaf, line);
             canvas.DrawLine(552, 143, 620, 125, line);
         }
         using (var cherry = new SKPath())
         {
             cherry.AddCircle(500, 250, 50);
-            Ink.Shape(canvas, cherry, bold, white);
+            Ink.Shape(canvas, cherry, bold);
             using var shine = new SKPath();
             shine.MoveTo(470, 240);
             shine.QuadTo(474, 218, 492, 212);

@@ -9,7 +9,6 @@ public static class Pic25
 
     public static void Draw(SKCanvas canvas, SKPaint line)
     {
-        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var ink = new SKPaint { Color = SKColors.Black, IsAntialias = true, Style = SKPaintStyle.Fill };
         using var bold = line.Clone();
         bold.StrokeWidth = line.StrokeWidth * 1.4f;
@@ -35,7 +34,7 @@ public static class Pic25
         cone.LineTo(515, 955);
         cone.QuadTo(500, 975, 485, 955);
         cone.Close();
-        Ink.Shape(canvas, cone, bold, white);
+        Ink.Shape(canvas, cone, bold);
         canvas.Save();
         canvas.ClipPath(cone, SKClipOperation.Intersect, true);
         // Waffle lines run parallel to the two sides, so the cells along the edges stay whole.
@@ -49,12 +48,12 @@ public static class Pic25
         using (var rim = new SKPath())
         {
             rim.AddRoundRect(new SKRect(320, 575, 680, 630), 24, 24);
-            Ink.Shape(canvas, rim, bold, white);
+            Ink.Shape(canvas, rim, bold);
         }
 
         // Scoops, bottom up, each with drips; chips on the bottom one.
         using (var s1 = Scoop(500, 505, 185, 100, new[] { (370f, 30f), (470f, 40f), (560f, 28f), (635f, 36f) }))
-            Ink.Shape(canvas, s1, bold, white);
+            Ink.Shape(canvas, s1, bold);
         foreach (var (x, y, d) in new[] { (380f, 525f, 20f), (485f, 548f, -30f) })
         {
             using var chip = new SKPath();
@@ -66,9 +65,9 @@ public static class Pic25
             canvas.DrawPath(chip, line);
         }
         using (var s2 = Scoop(500, 370, 165, 100, new[] { (425f, 55f), (560f, 70f), (635f, 45f) }))
-            Ink.Shape(canvas, s2, bold, white);
+            Ink.Shape(canvas, s2, bold);
         using (var s3 = Scoop(500, 235, 130, 90, new[] { (400f, 45f), (600f, 50f) }))
-            Ink.Shape(canvas, s3, bold, white);
+            Ink.Shape(canvas, s3, bold);
 
         // Face on the middle scoop.
         canvas.DrawOval(new SKRect(440, 362, 466, 398), ink);
@@ -105,7 +104,7 @@ public static class Pic25
         using (var cherry = new SKPath())
         {
             cherry.AddCircle(500, 150, 42);
-            Ink.Shape(canvas, cherry, bold, white);
+            Ink.Shape(canvas, cherry, bold);
             using var shine = new SKPath();
             shine.MoveTo(475, 142);
             shine.QuadTo(478, 123, 494, 118);
