@@ -7,6 +7,7 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Tests.Painting;
 using CvPoint = OpenCvSharp.Point;
+using Quillmere.Scenes;
 
 namespace Quillmere.Bench;
 

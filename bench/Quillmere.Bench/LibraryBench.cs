@@ -4,6 +4,7 @@ using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Imaging;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Library;
+using Quillmere.Scenes;
 
 namespace Quillmere.Bench;
 

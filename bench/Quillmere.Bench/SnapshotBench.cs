@@ -4,6 +4,7 @@ using Quillmere.Painting;
 using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Storage;
+using Quillmere.Scenes;
 
 namespace Quillmere.Bench;
 

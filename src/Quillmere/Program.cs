@@ -6,6 +6,7 @@ using Quillmere.Platform.Backends.RaylibWindow;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Storage;
+using Quillmere.Scenes;
 
 namespace Quillmere;
 

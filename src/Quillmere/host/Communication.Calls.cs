@@ -1,3 +1,4 @@
+using Quillmere.Scenes;
 namespace Quillmere.Host;
 
 /// <summary>Calling the host: the one-string form (skipped in test mode), the two-string form and the typed

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmere.Platform.Core;
+using Quillmere.Scenes;
 
 namespace Quillmere.Host;
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Text.RegularExpressions;
 using Quillmere.Platform.Core;
+using Quillmere.Scenes;
+using Quillmere.Screens.Flow;
 
 namespace Quillmere.Host;
 

@@ -1,4 +1,5 @@
 using Quillmere.Platform.Rendering;
+using Quillmere.Screens.Language;
 
 namespace Quillmere.Text;
 

@@ -1,4 +1,5 @@
 using Quillmere.Host;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Host;
 
@@ -169,7 +170,7 @@ public sealed class DesktopHostTests : IDisposable
     public void The_memory_check_calls_back_under_the_threshold(long? availableKb, bool low)
     {
         _shell.MemInfo = availableKb == null ? "MemTotal: 1 kB\n" : $"MemTotal:       16000000 kB\nMemFree:  1 kB\nMemAvailable:   {availableKb} kB\n";
-        var dialogs = _t.Engine.CreateObject(Quillmere.Screens.Dialogs.DialogsControl.ObjectName).AddComponent<Receiver>();
+        var dialogs = _t.Engine.CreateObject(Quillmere.Screens.Flow.DialogsControl.ObjectName).AddComponent<Receiver>();
         _host.Call("ProverSlobodnuMemoriju", "sss");
         _t.Run.Frame();
         Assert.Equal(low ? 1 : 0, dialogs.LowMemoryCalls);

@@ -1,6 +1,7 @@
 using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Storage;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Host;
 

@@ -2,6 +2,8 @@ using Quillmere.Host;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
+using Quillmere.Scenes;
+using Quillmere.Screens.Flow;
 
 namespace Quillmere.Tests.Host;
 

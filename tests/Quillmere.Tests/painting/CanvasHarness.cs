@@ -4,6 +4,8 @@ using Quillmere.Painting;
 using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Input;
+using Quillmere.Scenes;
+using Quillmere.Dev;
 
 namespace Quillmere.Tests.Painting;
 

@@ -3,6 +3,7 @@ using Quillmere.Painting;
 using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Painting;
 

@@ -3,6 +3,7 @@ using Quillmere.Painting;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
+using Quillmere.Dev;
 
 namespace Quillmere.Tests.Painting;
 

@@ -1,5 +1,6 @@
 using Quillmere.Painting;
 using Quillmere.Platform.Imaging;
+using Quillmere.Dev;
 
 namespace Quillmere.Tests.Painting;
 

@@ -6,6 +6,8 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Tests.Host;
+using Quillmere.Scenes;
+using Quillmere.Ui;
 
 namespace Quillmere.Tests.Screens;
 

@@ -5,6 +5,7 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Tests.Host;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Screens;
 

@@ -1,5 +1,6 @@
 using Quillmere.Host;
 using Quillmere.Tests.Host;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Screens;
 

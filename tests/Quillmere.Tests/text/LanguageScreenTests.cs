@@ -5,6 +5,9 @@ using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Text;
+using Quillmere.Scenes;
+using Quillmere.Screens.Flow;
+using Quillmere.Screens.Language;
 
 namespace Quillmere.Tests.Text;
 

@@ -2,6 +2,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Text;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Text;
 

@@ -4,6 +4,7 @@ using Quillmere.Host;
 using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Rendering;
 using Quillmere.Text;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Text;
 

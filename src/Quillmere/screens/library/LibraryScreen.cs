@@ -4,6 +4,7 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
+using Quillmere.Ui;
 
 namespace Quillmere.Screens.Library;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
+using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
 
@@ -13,7 +14,7 @@ public sealed class MoveSlider : Component
 {
     public const string KnobName = "MoveSlider";
     /// <summary>In front of every part of the picker, so the press ray finds the knob over the bar.</summary>
-    public const float KnobZ = Dialogs.DialogParts.DialogZ - 1;
+    public const float KnobZ = DialogParts.DialogZ - 1;
 
     public MoveSliderBar? bar;
     public float minX, maxX;

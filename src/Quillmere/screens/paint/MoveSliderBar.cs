@@ -3,6 +3,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
 

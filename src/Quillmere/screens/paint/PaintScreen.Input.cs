@@ -4,6 +4,7 @@ using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
+using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
 

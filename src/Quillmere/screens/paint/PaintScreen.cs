@@ -7,6 +7,8 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
+using Quillmere.Scenes;
+using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
 

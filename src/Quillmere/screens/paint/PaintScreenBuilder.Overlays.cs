@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
 

@@ -6,6 +6,7 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
+using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
 

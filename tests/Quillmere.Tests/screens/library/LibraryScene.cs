@@ -7,6 +7,9 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Library;
 using Quillmere.Tests.Host;
+using Quillmere.Scenes;
+using Quillmere.Ui;
+using Quillmere.Screens.Paint;
 
 namespace Quillmere.Tests.Screens.Library;
 

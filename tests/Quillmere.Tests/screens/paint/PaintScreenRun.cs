@@ -10,6 +10,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Paint;
 using Quillmere.Tests.Host;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Screens.Paint;
 

@@ -1,6 +1,7 @@
 using Quillmere.Platform.Input;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
+using Quillmere.Screens.Paint;
 
 namespace Quillmere.Tests.Screens.Picker;
 

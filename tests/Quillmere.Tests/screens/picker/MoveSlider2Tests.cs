@@ -6,6 +6,7 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Paint;
 using Quillmere.Tests.Host;
+using Quillmere.Scenes;
 
 namespace Quillmere.Tests.Screens.Picker;
 

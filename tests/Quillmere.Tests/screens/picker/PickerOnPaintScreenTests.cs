@@ -5,6 +5,7 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Paint;
 using Quillmere.Tests.Screens.Paint;
+using Quillmere.Screens.Flow;
 
 namespace Quillmere.Tests.Screens.Picker;
 

@@ -7,6 +7,8 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Paint;
 using Quillmere.Tests.Host;
+using Quillmere.Scenes;
+using Quillmere.Screens.Flow;
 
 namespace Quillmere.Tests.Screens.Picker;
 

@@ -4,8 +4,10 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
+using Quillmere.Ui;
+using Quillmere.Text;
 
-namespace Quillmere.Text;
+namespace Quillmere.Screens.Language;
 
 /// <summary>
 /// Screen 5: one flag per language in the app's language order. The current language's flag is opaque and

@@ -3,7 +3,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 
-namespace Quillmere.Host;
+namespace Quillmere.Ui;
 
 /// <summary>Pieces the start-up scenes share.</summary>
 internal static class SceneParts

@@ -5,8 +5,9 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Paint;
+using Quillmere.Ui;
 
-namespace Quillmere.Screens.Dialogs;
+namespace Quillmere.Screens.Paint;
 
 public sealed partial class ColorPickerDialog
 {

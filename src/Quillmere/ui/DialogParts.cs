@@ -4,7 +4,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 
-namespace Quillmere.Screens.Dialogs;
+namespace Quillmere.Ui;
 
 /// <summary>The frame every dialog shares: a dimmed backdrop that takes the taps meant for the screen
 /// behind, and a rounded panel, in front of the screens by depth and drawing order.</summary>

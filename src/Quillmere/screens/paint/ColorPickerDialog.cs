@@ -4,8 +4,9 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Paint;
+using Quillmere.Ui;
 
-namespace Quillmere.Screens.Dialogs;
+namespace Quillmere.Screens.Paint;
 
 /// <summary>Dialog 6, the colour picker: a hue on the wheel (<see cref="ColorPicker"/>), then a lightness on the
 /// bar (<see cref="MoveSlider"/>), shown in the preview <see cref="spriteForColor"/>. The dialog itself answers the

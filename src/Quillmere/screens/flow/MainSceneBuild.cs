@@ -3,7 +3,7 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 
-namespace Quillmere.Host;
+namespace Quillmere.Screens.Flow;
 
 /// <summary>What the builders of the main scene's screens and dialogs share while the scene is made:
 /// the engine, the interface camera, the screen and dialog slots by number, the scrolling lists and the

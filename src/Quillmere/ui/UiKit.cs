@@ -3,7 +3,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 
-namespace Quillmere.Screens.Flow;
+namespace Quillmere.Ui;
 
 /// <summary>Builds the pieces every screen and dialog is made of: sprites from the kit, labels, and buttons
 /// that follow the screen-button convention (a collider named by the button and a "buttonPressed" look).</summary>

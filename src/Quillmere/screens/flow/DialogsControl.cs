@@ -1,8 +1,9 @@
 using System.Collections;
 using Quillmere.Host;
 using Quillmere.Platform.Core;
+using Quillmere.Screens.Library;
 
-namespace Quillmere.Screens.Dialogs;
+namespace Quillmere.Screens.Flow;
 
 /// <summary>Shows at most one dialog by number over the current screen. Numbers: 1 settings, 2 reset picture,
 /// 3 low memory, 4 rating, 6 colour picker, 7 quit, 8 reset colours, 9 continue progress.</summary>

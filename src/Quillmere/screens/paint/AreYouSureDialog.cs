@@ -3,8 +3,10 @@ using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
+using Quillmere.Ui;
+using Quillmere.Screens.Library;
 
-namespace Quillmere.Screens.Dialogs;
+namespace Quillmere.Screens.Paint;
 
 /// <summary>What the reset confirmation asks of the paint screen when the user says yes.</summary>
 public interface IPaintReset

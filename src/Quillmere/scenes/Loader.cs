@@ -2,8 +2,10 @@ using System.Collections;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Ui;
+using Quillmere.Host;
 
-namespace Quillmere.Host;
+namespace Quillmere.Scenes;
 
 /// <summary>The loading screen of the first scene: a bar that fills in 300 steps, then the Go button,
 /// which enters the app. The back key enters at once.</summary>

@@ -2,8 +2,10 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Ui;
+using Quillmere.Host;
 
-namespace Quillmere.Host;
+namespace Quillmere.Scenes;
 
 /// <summary>Scene 0: the bridge, the sound control and the loading screen (title, bar, percentage, Go).</summary>
 public static class FirstScene

@@ -1,7 +1,7 @@
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 
-namespace Quillmere.Screens.Library;
+namespace Quillmere.Ui;
 
 /// <summary>
 /// The frame of a full screen: its four corner ornaments and the settings button, placed from the window's

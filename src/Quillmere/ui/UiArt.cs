@@ -1,7 +1,7 @@
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 
-namespace Quillmere.Screens.Flow;
+namespace Quillmere.Ui;
 
 /// <summary>The interface kit's images ("ui/..."), drawn at twice their on-screen size: 200 image pixels are
 /// one world unit of the interface camera. A missing image is replaced by a plain rounded shape.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
+using Quillmere.Text;
 
-namespace Quillmere.Text;
+namespace Quillmere.Screens.Language;
 
 public sealed partial class LanguageScreen
 {

@@ -5,8 +5,10 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
+using Quillmere.Ui;
+using Quillmere.Text;
 
-namespace Quillmere.Text;
+namespace Quillmere.Screens.Language;
 
 public sealed partial class LanguageScreen
 {

@@ -3,8 +3,9 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
+using Quillmere.Screens.Flow;
 
-namespace Quillmere.Screens.Flow;
+namespace Quillmere.Ui;
 
 /// <summary>How one screen differs from the plain button rule.</summary>
 public sealed record ScreenButtonOptions

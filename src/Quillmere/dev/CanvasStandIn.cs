@@ -4,8 +4,9 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Painting;
 
-namespace Quillmere.Painting;
+namespace Quillmere.Dev;
 
 /// <summary>
 /// Stands in for the paint screen in scene 3: a plain header (back, title, reset, undo), a palette band with a

@@ -2,8 +2,13 @@ using Quillmere.Platform.Core;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Library;
 using Quillmere.Text;
+using Quillmere.Ui;
+using Quillmere.Screens.Flow;
+using Quillmere.Screens.Paint;
+using Quillmere.Screens.Language;
+using Quillmere.Host;
 
-namespace Quillmere.Host;
+namespace Quillmere.Scenes;
 
 /// <summary>Scene 1, the main scene: every screen and dialog, each made by its own builder and put in its
 /// slot by number. A new screen or dialog adds one line here.</summary>

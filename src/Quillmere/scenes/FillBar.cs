@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
+using Quillmere.Host;
 
-namespace Quillmere.Host;
+namespace Quillmere.Scenes;
 
 /// <summary>A bar image cropped from the left to a fill amount between 0 and 1. The sprite's size and
 /// position when the fill is first set are the full bar.</summary>

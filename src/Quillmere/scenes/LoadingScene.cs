@@ -3,8 +3,10 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Ui;
+using Quillmere.Host;
 
-namespace Quillmere.Host;
+namespace Quillmere.Scenes;
 
 /// <summary>Scene 2, the short stop between the first scene (or a screen that leaves) and the main scene.</summary>
 public static class LoadingScene

@@ -1,6 +1,7 @@
 using Quillmere.Platform.Core;
+using Quillmere.Host;
 
-namespace Quillmere.Host;
+namespace Quillmere.Scenes;
 
 /// <summary>Registers the game's scenes with the engine: 0 first scene, 1 main scene, 2 loading scene.</summary>
 public static class GameSetup

@@ -6,8 +6,9 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Library;
 using Quillmere.Text;
+using Quillmere.Ui;
 
-namespace Quillmere.Screens.Dialogs;
+namespace Quillmere.Screens.Library;
 
 /// <summary>Dialog 9: the picture has saved progress; continue it or start over. Names are matched by
 /// containment and no click sound is played.</summary>

@@ -1,4 +1,4 @@
-namespace Quillmere.Screens.Dialogs;
+namespace Quillmere.Screens.Flow;
 
 public sealed partial class DialogsControl
 {

@@ -1,4 +1,6 @@
-namespace Quillmere.Host;
+using Quillmere.Host;
+
+namespace Quillmere.Scenes;
 
 /// <summary>Every class that keeps process-wide values resets them here, so tests start clean.</summary>
 internal static class GameStatics
@@ -7,7 +9,7 @@ internal static class GameStatics
     {
         Communication.ResetStatics();
         Screens.Flow.ScreensControl.ResetStatics();
-        Screens.Dialogs.DialogsControl.ResetStatics();
+        Screens.Flow.DialogsControl.ResetStatics();
         KonstanteZaMenjanje.ResetStatics();
         Screens.Paint.PaintScreen.ResetStatics();
     }
