@@ -11,8 +11,8 @@ namespace Quillmere.Ui;
 
 /// <summary>
 /// A one-line text input. While it has the focus it takes typed and pasted characters (control characters
-/// dropped), Backspace (held, it repeats) removes the last character, Enter and Tab are reported to the
-/// owner. A text too long for the box shows its end; Arabic is shown in its display form.
+/// dropped) and Backspace (held, it repeats) removes the last character; Enter and Tab are the owner's. A text
+/// too long for the box shows its end; Arabic is shown in its display form.
 /// </summary>
 public sealed class TextField : Component
 {
@@ -30,11 +30,6 @@ public sealed class TextField : Component
     private string _text = "";
     private bool _focused, _interactable = true;
     private float _backspaceHeld, _nextRepeat, _blink;
-
-    /// <summary>Enter pressed while focused.</summary>
-    public event Action? Submitted;
-    /// <summary>Tab pressed while focused.</summary>
-    public event Action? TabPressed;
 
     public string Text
     {
@@ -68,8 +63,6 @@ public sealed class TextField : Component
             if (kept.Length > 0) { _text = Limit(_text + kept); _blink = 0; Refresh(); }
         }
         Backspace(input);
-        if (input.GetKeyDown(Key.Enter)) Submitted?.Invoke();
-        else if (input.GetKeyDown(Key.Tab)) TabPressed?.Invoke();
         _blink += Engine.Time.UnscaledDeltaTime;
         caret?.SetActive(_focused && (_blink % (2 * CaretBlink)) < CaretBlink);
     }

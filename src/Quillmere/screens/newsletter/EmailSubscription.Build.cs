@@ -60,7 +60,8 @@ public sealed partial class EmailSubscription
         var address = TextField.Build(engine, EmailFieldName, form.Transform, new Vector3(0, -0.2f - FieldGap, -0.1f), FieldSize, FieldFont, 3);
         name.maxLength = 80;
         address.maxLength = 254;
-        screen.Wire(name, address);
+        screen.nameField = name;
+        screen.emailField = address;
         screen.errorName = ErrorMark(name.GameObject, "ErrorName", Text, 24, "Please write your name.");
         screen.errorEmail = ErrorMark(address.GameObject, "ErrorEmail", Text, 25, "Please check the e-mail address.");
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillmere.Host;
 using Quillmere.Platform.Core;
+using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
@@ -101,6 +102,7 @@ public sealed partial class EmailSubscription : Component
     {
         Buttons.Step();
         if (!IsActiveAndEnabled) return;
+        Keys();
         ClearMarkOnEdit(nameField, ref proveriErrorIme, ref duzinaName, errorName);
         ClearMarkOnEdit(emailField, ref proveriErrorEmail, ref duzinaEmail, errorEmail);
         FollowFocus();
@@ -128,12 +130,17 @@ public sealed partial class EmailSubscription : Component
         emailField?.Focus(hit == EmailFieldName);
     }
 
-    /// <summary>Tab: the focus goes to the other field.</summary>
-    private void SwitchFocus(TextField from)
+    // Tab moves the focus to the other field; Enter in a field sends.
+    private void Keys()
     {
-        var to = from == nameField ? emailField : nameField;
-        from.Focus(false);
-        to?.Focus(true);
+        var input = Engine.Input;
+        bool inName = nameField?.IsFocused == true, inEmail = emailField?.IsFocused == true;
+        if (input.GetKeyDown(Key.Tab) && (inName || inEmail))
+        {
+            nameField?.Focus(!inName);
+            emailField?.Focus(inName);
+        }
+        else if (input.GetKeyDown(Key.Enter) && (inName || inEmail)) SignUp();
     }
 
     private void ClearMarkOnEdit(TextField? field, ref bool shown, ref int remembered, GameObject? mark)
@@ -214,15 +221,5 @@ public sealed partial class EmailSubscription : Component
     private void ShowPlaceholder(TextField? field, int textId)
     {
         if (field?.placeholder is { } label) xmlParse?.ShowText(label, textId);
-    }
-
-    internal void Wire(TextField name, TextField address)
-    {
-        nameField = name;
-        emailField = address;
-        name.Submitted += SignUp;
-        address.Submitted += SignUp;
-        name.TabPressed += () => SwitchFocus(name);
-        address.TabPressed += () => SwitchFocus(address);
     }
 }
