@@ -42,7 +42,7 @@ public sealed partial class PaintControlLogic
         var f = BucketMode ? fill_color : blackColor with { A = 0 };
         AddPixelsAreaToList(hitTex, x, y, f.ToFloat());
         if (BucketMode) EndSeedFill();
-        else hitTex.MakeVisible();
+        else hitTex.MakeVisible(LastFillRect);
         CheckIfImageIsColored();
     }
 
@@ -51,6 +51,7 @@ public sealed partial class PaintControlLogic
     public void AddPixelsAreaToList(RgbaImage image, int x, int y, RgbaF f)
     {
         canUndo = true;
+        LastFillRect = PixelRect.Empty;
         if (originalColors == null || originalColors.Width != image.Width || originalColors.Height != image.Height)
         {
             Engine.Log.Error($"fill skipped: the outline reference does not match the {image.Width}×{image.Height} picture");
@@ -58,12 +59,16 @@ public sealed partial class PaintControlLogic
         }
         if (BucketMode) soundCtrl?.PustiZvuk(1);
         _fill.Fill(originalColors, image, new Point(x, y), f, BucketMode || eraseMode);
+        LastFillRect = _fill.Changed;
     }
+
+    /// <summary>The rectangle the last fill wrote: all that the window uploads again.</summary>
+    public PixelRect LastFillRect { get; private set; }
 
     /// <summary>Makes the fill visible and schedules its undo snapshot for the next fixed step.</summary>
     public void EndSeedFill()
     {
-        hitTex?.MakeVisible();
+        hitTex?.MakeVisible(LastFillRect);
         StartRoutine(FillSnapshot(), nameof(FillSnapshot));
     }
 

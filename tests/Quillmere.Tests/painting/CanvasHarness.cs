@@ -120,6 +120,17 @@ internal sealed class CanvasHarness : IDisposable
         Canvas.WaitForSnapshots();
     }
 
+    /// <summary>Frames until the running undo has finished; its snapshot decodes off the main thread, in real time.</summary>
+    public void FinishUndo()
+    {
+        for (int i = 0; i < 600 && Canvas.doUndo; i++)
+        {
+            Canvas.WaitForSnapshots();
+            Run.Frame();
+        }
+        Assert.False(Canvas.doUndo, "the undo did not finish");
+    }
+
     public void Dispose()
     {
         Canvas?.WaitForSnapshots();
