@@ -1,3 +1,4 @@
+using Quillmere.Keys;
 using Quillmere.Text;
 
 namespace Quillmere.Host;
@@ -24,7 +25,7 @@ public sealed partial class Communication
     {
         int started = 0;
         for (int i = 0; i < KonstanteZaMenjanje.imagesArrangeArray.Length; i++)
-            if (Engine.Settings.HasKey(EngagementKeys.PictureStartedPrefix + i)) started++;
+            if (Engine.Settings.HasKey(StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(i))) started++;
         if (started == 0) SendScheudleNotif(ReminderIdleText, ReminderIdleId, ReminderIdleDelay);
         else SendScheudleNotif(ReminderUnfinishedText, ReminderUnfinishedId, ReminderUnfinishedDelay);
 

@@ -12,6 +12,6 @@ internal static class GameStatics
         Screens.Flow.DialogsControl.ResetStatics();
         KonstanteZaMenjanje.ResetStatics();
         Screens.Paint.PaintScreen.ResetStatics();
-        Host.Holidays.HolidayNotificationsManager.ResetStatics();
+        Host.HolidayNotificationsManager.ResetStatics();
     }
 }

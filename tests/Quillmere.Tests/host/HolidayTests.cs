@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Quillmere.Host;
-using Quillmere.Host.Holidays;
 using Quillmere.Platform.Imaging;
 using Quillmere.Scenes;
 using Quillmere.Text;

@@ -1,4 +1,5 @@
 using Quillmere.Host;
+using Quillmere.Keys;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
 
@@ -85,7 +86,7 @@ public sealed partial class EmailSubscription
             return;
         }
         StopRoutine(nameof(LowerForm));
-        Engine.Settings.SetString(EngagementKeys.Subscribed, "sss");
+        StoredKeys.Mark(Engine.Settings, StoredKeys.Subscribed);
         var bridge = Communication._instanca;
         bridge?.LogFlurryEvent("Subrscribe: SubrscribeUspesan");
         if (xmlParse?.VratiMiTekst(ThanksText) is { } thanks) bridge?.Toastuj(thanks);

@@ -1,4 +1,4 @@
-namespace Quillmere.Host.Holidays;
+namespace Quillmere.Host;
 
 /// <summary>A calendar date of a holiday record (month 1 to 12).</summary>
 public sealed class CustomDate

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Quillmere.Keys;
 using Quillmere.Platform.Core;
 
-namespace Quillmere.Host.Holidays;
+namespace Quillmere.Host;
 
 /// <summary>
 /// The holiday scheduler. On start it fetches missing large icons, reads (or, on the very first start,
@@ -15,13 +16,13 @@ public sealed partial class HolidayNotificationsManager : Component
     public static HolidayNotificationsManager? instance;
 
     public List<HolidayNotificationSO> notificationSos = new();
-    public string prefsKeyForLanguage = Text.LanguageTable.SettingsKey;
+    public string prefsKeyForLanguage = StoredKeys.Jezik;
     public string currentLanguage = Text.LanguageTable.Default;
     public bool notificationsEnabled = true;
     /// <summary>Holiday notifications accepted per calendar month in the current pass, January first.</summary>
     public readonly int[] numberOfScheduledPerMonth = new int[12];
     public DateTime firstEntryEverTime;
-    public string prefsKeyForFirstEntry = EngagementKeys.FirstEntry;
+    public string prefsKeyForFirstEntry = StoredKeys.TimeOfFirstEntryForHolidays;
 
     /// <summary>The local clock; tests set it.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.Now;

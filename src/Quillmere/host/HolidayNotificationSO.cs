@@ -1,6 +1,6 @@
 using Quillmere.Text;
 
-namespace Quillmere.Host.Holidays;
+namespace Quillmere.Host;
 
 /// <summary>One holiday notification as configured: its name for the host, its text id, its icons, its dates
 /// and the languages it is sent in. Its position in the scheduler's list identifies it.</summary>

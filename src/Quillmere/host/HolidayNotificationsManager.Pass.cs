@@ -1,6 +1,6 @@
 using Quillmere.Text;
 
-namespace Quillmere.Host.Holidays;
+namespace Quillmere.Host;
 
 public sealed partial class HolidayNotificationsManager
 {

@@ -1,6 +1,6 @@
 using Quillmere.Platform.Imaging;
 
-namespace Quillmere.Host.Holidays;
+namespace Quillmere.Host;
 
 public sealed partial class HolidayNotificationsManager
 {
@@ -33,7 +33,10 @@ public sealed partial class HolidayNotificationsManager
                     Engine.Log.Warn($"{file}: \"{urls[j]}\" is not an http(s) address; not downloaded");
                     continue;
                 }
-                _downloads.Add((file, DownloadPng(http, urls[j], _downloadsStop.Token)));
+                string url = urls[j];
+                var stop = _downloadsStop.Token;
+                // Even the start of a request (the client's first set-up) stays off the frame.
+                _downloads.Add((file, Task.Run(() => DownloadPng(http, url, stop))));
             }
         }
     }

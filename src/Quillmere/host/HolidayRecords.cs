@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quillmere.Platform.Core;
 
-namespace Quillmere.Host.Holidays;
+namespace Quillmere.Host;
 
 /// <summary>The holiday records shipped as the resource "HolidayRecords" (JSON: a list of records with their
 /// dates, languages by name and icon addresses).</summary>
