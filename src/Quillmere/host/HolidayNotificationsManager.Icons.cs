@@ -18,7 +18,6 @@ public sealed partial class HolidayNotificationsManager
     // thread; it is written (or logged as failed, to be tried at the next start) on the main thread.
     private void StartIconDownloads()
     {
-        Engine.Data.CreateFolder(IconFolder);
         _downloadsStop = new CancellationTokenSource();
         var http = _http = new HttpClient { Timeout = IconTimeout };
         for (int i = 0; i < notificationSos.Count; i++)

@@ -31,6 +31,7 @@ public sealed partial class HolidayNotificationsManager : Component
 
     protected override void Start()
     {
+        Engine.Data.CreateFolder(IconFolder);
         StartIconDownloads();
         ReadFirstEntry();
         CancelAllNotifications();
