@@ -18,7 +18,7 @@ public static class GameLoop
         var feed = new InputFeed();
         var stats = new FrameStats();
         bool everFocused = false, pausedByFocus = false, overlay = false;
-        long frames = 0;
+        long frames = 0, deadline = Stopwatch.GetTimestamp();
         var pendingShots = new List<string>();
         while (!backend.CloseRequested)
         {
@@ -41,7 +41,7 @@ public static class GameLoop
                 pendingShots.Clear();
             }, overlayText));
             double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            Pace(start, backend.FrameCap);
+            Pace(ref deadline, backend.FrameCap);
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, work);
             frames++;
             if (engine.QuitRequested || options.Script?.QuitRequested == true) break;
@@ -54,15 +54,19 @@ public static class GameLoop
         return stats;
     }
 
-    /// <summary>Waits out the rest of a frame of <paramref name="cap"/> seconds: sleeps for the bulk, yields for the
-    /// last millisecond or two, which a sleep would overshoot.</summary>
-    private static void Pace(long start, double cap)
+    /// <summary>Waits for the frame's deadline, one cap after the last one, so frames average the cap exactly while
+    /// the work fits; a frame that overran starts the count again instead of rushing the next ones. Sleeps for
+    /// the bulk and spins for the last milliseconds, which a sleep would overshoot.</summary>
+    private static void Pace(ref long deadline, double cap)
     {
         if (cap <= 0) return;
-        for (double left = cap - Stopwatch.GetElapsedTime(start).TotalSeconds; left > 0; left = cap - Stopwatch.GetElapsedTime(start).TotalSeconds)
+        long now = Stopwatch.GetTimestamp(), step = (long)(cap * Stopwatch.Frequency);
+        deadline = Math.Max(deadline + step, now);
+        for (long left = deadline - now; left > 0; left = deadline - Stopwatch.GetTimestamp())
         {
-            if (left > 0.002) Thread.Sleep((int)((left - 0.0015) * 1000));
-            else Thread.Yield();
+            double ms = left * 1000.0 / Stopwatch.Frequency;
+            if (ms > 3) Thread.Sleep((int)(ms - 2));
+            else Thread.SpinWait(64);
         }
     }
 
