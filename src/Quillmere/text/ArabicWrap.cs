@@ -33,7 +33,10 @@ internal static class ArabicWrap
                         lines.Add(line);
                         line = word;
                     }
-                    else line = longer;
+                    else
+                    {
+                        line = longer;
+                    }
                 }
                 lines.Add(line);
             }

@@ -21,8 +21,11 @@ internal static class TextRaster
         float lineHeight = MathF.Ceiling((m.Descent - m.Ascent + m.Leading) * 1.08f);
         var lines = new List<List<ShapedRun>>();
         foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        {
             foreach (var line in Wrap(paragraph, primary, pixelSize, wrapWidth, fonts, bold))
                 lines.Add(line);
+        }
+
         float[] widths = lines.Select(l => l.Sum(r => r.Width)).ToArray();
         int pad = Math.Max(2, pixelSize / 8);
         int w = (int)MathF.Ceiling(widths.DefaultIfEmpty(0).Max()) + pad * 2;

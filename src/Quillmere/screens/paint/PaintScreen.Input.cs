@@ -29,8 +29,14 @@ public sealed partial class PaintScreen
         {
             if (!DialogsControl.dialogActive) paintControl?.SaveCurrentProgress();
         }
-        else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.D)) dialogCon?.EnableDialog(ColorPickerDialog);
-        else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.F)) dialogCon?.TurnOffAllDialogs();
+        else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.D))
+        {
+            dialogCon?.EnableDialog(ColorPickerDialog);
+        }
+        else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.F))
+        {
+            dialogCon?.TurnOffAllDialogs();
+        }
 
         if (setPalet) CheckPalletPosition();
         FollowWindowSize();
@@ -66,10 +72,17 @@ public sealed partial class PaintScreen
                 if (name.Contains("Pen") || name.Contains("Pallet")) CheckSwipe();
                 else if (PressRayOnPalette() && rez2dKamera != "Block" && rez2dKamera != ShadeThumbName) CheckSwipe();
             }
-            else if (PressRayOnPalette() && rez2dKamera != ShadeThumbName) CheckSwipe();
+            else if (PressRayOnPalette() && rez2dKamera != ShadeThumbName)
+            {
+                CheckSwipe();
+            }
+
             Buttons.ButtonAnim(rez2dKamera, true);
         }
-        else if (setPalet) EasePages();
+        else if (setPalet)
+        {
+            EasePages();
+        }
 
         MoveShadeRow();
         SyncLooks();
@@ -97,7 +110,10 @@ public sealed partial class PaintScreen
             click.Run();
             if (click.Analytics != null) LogFlurryEvent(click.Analytics);
         }
-        else if (name.Contains("Pen")) ClickOnPenName(name);
+        else if (name.Contains("Pen"))
+        {
+            ClickOnPenName(name);
+        }
         else if (name.Contains("ButtonSetColor"))
         {
             Play(SoundControl.Click);
