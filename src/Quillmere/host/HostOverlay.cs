@@ -84,6 +84,7 @@ public sealed class HostOverlay : Component
         _toastText = label.AddComponent<TextLabel>();
         _toastText.FontSize = 0.27f;
         _toastText.MaxWidth = 4.5f;
+        _toastText.MaxHeight = 1.4f;
         _toastText.SortingOrder = 1;
         _toast.SetActive(false);
     }

@@ -41,10 +41,24 @@ public sealed class LineBreaker
             it.SetText(paragraph);
             var result = new List<int>();
             foreach (int b in it.Boundaries)
-                if (b > 0) result.Add(b);
+                if (b > 0 && !QuoteBinds(paragraph, b)) result.Add(b);
             if (result.Count == 0 || result[^1] != paragraph.Length) result.Add(paragraph.Length);
             return result;
         }
+    }
+
+    // Two rules newer than the system's ICU may be: a closing quotation mark before a space or the end does not
+    // start a line, nor does the word after an opening one and its space ("« super »" stays whole).
+    private static bool QuoteBinds(string s, int at)
+    {
+        if (at >= s.Length) return false;
+        if (CharUnicodeInfo.GetUnicodeCategory(s[at]) == UnicodeCategory.FinalQuotePunctuation && at > 0 && char.IsWhiteSpace(s[at - 1])
+            && (at + 1 == s.Length || char.IsWhiteSpace(s[at + 1]) || char.IsPunctuation(s[at + 1])))
+            return true;
+        int k = at - 1;
+        while (k >= 0 && char.IsWhiteSpace(s[k])) k--;
+        return k >= 0 && k < at - 1 && CharUnicodeInfo.GetUnicodeCategory(s[k]) == UnicodeCategory.InitialQuotePunctuation
+            && (k == 0 || char.IsWhiteSpace(s[k - 1]));
     }
 
     private static string LocaleFor(string? language)

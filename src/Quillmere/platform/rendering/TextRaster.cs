@@ -123,6 +123,9 @@ public static class TextRaster
         return result;
     }
 
+    /// <summary>The width in pixels of a line drawn as it stands (no shaper applied).</summary>
+    internal static float Measure(string shown, TextStyle style, float px, FontLibrary fonts) => Shape(shown, style, px, fonts).Sum(r => r.Width);
+
     private static float LineHeight(TextStyle style, float px)
     {
         using var font = new SKFont(style.Face.For(style.Bold), px);
