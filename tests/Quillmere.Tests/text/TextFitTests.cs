@@ -1,4 +1,6 @@
 using Quillmere.Platform.Rendering;
+using Quillmere.Host;
+using Quillmere.Keys;
 using Quillmere.Scenes;
 using Quillmere.Screens.Paint;
 using Quillmere.Tests.Host;
@@ -29,7 +31,7 @@ public sealed class TextFitTests : IDisposable
     public void Every_slot_of_every_store_fits_its_box_in_every_language()
     {
         GameSetup.RegisterScenes(_t.Engine, new RecordingHost());
-        _t.Engine.Boot(GameSetup.MainSceneIndex);
+        _t.Engine.Boot(SceneNumbers.MainScene);
         _t.Run.Frame();
         var main = TextSlots.FindInScene<xmlParser>(_t.Engine)!;
         var paint = TextSlots.FindInScene<PaintScreen>(_t.Engine)!;
@@ -37,7 +39,7 @@ public sealed class TextFitTests : IDisposable
         Assert.True(filled > 0, $"only {filled} slots of the main store hold a label");
         foreach (var key in LanguageTable.Keys)
         {
-            _t.Settings.SetString(LanguageTable.SettingsKey, key);
+            _t.Settings.SetString(StoredKeys.Jezik, key);
             main.PromeniJezik();
             for (int i = 0; i < xmlParser.SlotCount; i++)
                 if (main.Tekstovi[i] is { } label)
@@ -49,12 +51,12 @@ public sealed class TextFitTests : IDisposable
                     Check(label!, key, $"{where}, text {id}");
                 }
         }
-        _t.Engine.Boot(GameSetup.FirstSceneIndex);
+        _t.Engine.Boot(SceneNumbers.FirstScene);
         _t.Run.Frame();
         var first = TextSlots.FindInScene<xmlParserFirstScene>(_t.Engine)!;
         foreach (var key in LanguageTable.Keys)
         {
-            _t.Settings.SetString(LanguageTable.SettingsKey, key);
+            _t.Settings.SetString(StoredKeys.Jezik, key);
             first.PromeniJezik();
             for (int i = 0; i < first.Tekstovi.Length; i++) Check(first.Tekstovi[i]!, key, $"first scene store slot {i}, text 2");
         }
