@@ -11,8 +11,10 @@ public static partial class ArabicShaping
 {
     public static string Shape(string logical)
     {
-        // Text without Arabic letters is not ours to touch; in text with them, digits become Arabic-Indic.
-        if (string.IsNullOrEmpty(logical) || !logical.Any(IsArabicLetter)) return logical;
+        if (string.IsNullOrEmpty(logical)) return logical;
+        // Digits are written as Arabic-Indic ones in every Arabic text; one without Arabic letters (a number,
+        // a percentage, a name) keeps its order.
+        if (!logical.Any(IsArabicLetter)) return ArabicDigits(logical);
         try
         {
             var lines = logical.Split('\n');
@@ -30,6 +32,9 @@ public static partial class ArabicShaping
             return logical;
         }
     }
+
+    private static string ArabicDigits(string text) =>
+        text.Any(char.IsAsciiDigit) ? string.Concat(text.Select(c => char.IsAsciiDigit(c) ? (char)('\u0660' + (c - '0')) : c)) : text;
 
     // Contextual forms, ligatures, dropped marks and converted digits, still in logical order.
     private static string Join(string line)
