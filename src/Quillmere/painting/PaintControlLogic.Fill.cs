@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
+using Quillmere.Keys;
 
 namespace Quillmere.Painting;
 
@@ -94,14 +95,14 @@ public sealed partial class PaintControlLogic
     {
         int n = TextureNum;
         var settings = Engine.Settings;
-        if (!CountWhitePixels() || settings.HasKey(PictureFiles.CheckFinishKey(n)))
+        if (!CountWhitePixels() || settings.HasKey(StoredKeys.CheckFinish(n)))
         {
-            settings.SetString(PictureFiles.StartedKey(n), PictureFiles.Marker);
+            settings.SetString(StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(n), StoredKeys.MarkerValue);
             return;
         }
         ResetView();
-        settings.SetString(PictureFiles.CheckFinishKey(n), PictureFiles.Marker);
-        settings.DeleteKey(PictureFiles.StartedKey(n));
+        settings.SetString(StoredKeys.CheckFinish(n), StoredKeys.MarkerValue);
+        settings.DeleteKey(StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(n));
     }
 
     /// <summary>Counts near-white pixels (r + g + b ≥ 753) into <see cref="indexPixels"/>; false as soon as
