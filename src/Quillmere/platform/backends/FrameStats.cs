@@ -70,8 +70,12 @@ public sealed class FrameStats
         try
         {
             foreach (string line in File.ReadLines("/proc/self/status"))
+            {
                 if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
                     return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture) * 1024;
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
         return Process.GetCurrentProcess().PeakWorkingSet64;

@@ -29,13 +29,13 @@ public sealed class LibraryThumbnails
     /// <summary>What a thumbnail was decoded from; equal sources give equal thumbnails.</summary>
     private readonly record struct Source(string File, long Length, DateTime WrittenUtc, int Side);
 
-    private static readonly Dictionary<int, (Source Source, ThumbnailResult Result)> s_kept = new();
+    private static readonly Dictionary<int, (Source Source, ThumbnailResult Result)> Kept = new();
 
     private readonly Engine _engine;
     private readonly List<(int Picture, Source Source, Task<ThumbnailResult> Task)> _pending = new();
     private Task _all = Task.CompletedTask;
 
-    internal static void ResetStatics() => s_kept.Clear();
+    internal static void ResetStatics() => Kept.Clear();
 
     /// <summary>How many thumbnails the last start had to decode (the others were kept from before).</summary>
     public int LastDecodes { get; private set; }
@@ -85,7 +85,7 @@ public sealed class LibraryThumbnails
         {
             var request = Choose(_engine, n);
             var source = SourceOf(request, side);
-            if (s_kept.TryGetValue(n, out var kept) && kept.Source == source)
+            if (Kept.TryGetValue(n, out var kept) && kept.Source == source)
             {
                 _pending.Add((n, source, Task.FromResult(kept.Result)));
                 continue;
@@ -126,7 +126,7 @@ public sealed class LibraryThumbnails
                 : new ThumbnailResult(picture, null, false, task.Exception?.GetBaseException().Message ?? "decode failed");
             if (result.Problem != null) _engine.Log.Warn($"library thumbnail {picture}: {result.Problem}");
             // A file that could not be read is tried again next time rather than remembered as broken.
-            if (result.Problem == null && result.Image != null) s_kept[picture] = (source, result);
+            if (result.Problem == null && result.Image != null) Kept[picture] = (source, result);
             show(result);
             count++;
         }
