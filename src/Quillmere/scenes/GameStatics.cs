@@ -13,5 +13,6 @@ internal static class GameStatics
         KonstanteZaMenjanje.ResetStatics();
         Screens.Paint.PaintScreen.ResetStatics();
         Host.HolidayNotificationsManager.ResetStatics();
+        Screens.Library.LibraryThumbnails.ResetStatics();
     }
 }

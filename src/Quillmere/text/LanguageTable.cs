@@ -29,6 +29,18 @@ public static class LanguageTable
         "HRVATSKI", "漢語", "NORWEGIAN", "SWEDISH", "日本語", "CZECH", "한국어", "HUNGARIAN", "ROMANIAN",
     };
 
+    /// <summary>Each language's BCP-47 tag, for what the engine does by language: line breaking, fonts.</summary>
+    public static readonly IReadOnlyList<string> Tags = new[]
+    {
+        "en", "fr", "es", "ru", "pt", "de", "ar", "nl", "tr", "da", "it", "vi", "ms", "id", "th", "pl", "sr-Latn",
+        "hr", "zh-Hans", "nb", "sv", "ja", "cs", "ko", "hu", "ro",
+    };
+
+    public static int Count => Keys.Count;
+
+    /// <summary>The BCP-47 tag of a language key; an unknown key gets English's.</summary>
+    public static string TagOf(string? key) => PositionOf(key) is var i and >= 0 ? Tags[i] : Tags[0];
+
     /// <summary>The two-letter id each language is known by in notifications. Turkish is "Tr" and Czech,
     /// which has none of its own, "EN".</summary>
     public static readonly IReadOnlyList<string> Ids = new[]
@@ -38,8 +50,6 @@ public static class LanguageTable
     };
 
     public const string DefaultId = "EN";
-
-    public static int Count => Keys.Count;
 
     /// <summary>The language id of a key; "EN" for any key that is none of the 26.</summary>
     public static string IdOf(string? key)
