@@ -67,11 +67,14 @@ public sealed partial class HolidayNotificationsManager : Component
     private void ReadFirstEntry()
     {
         var settings = Engine.Settings;
-        if (settings.HasKey(prefsKeyForFirstEntry)
-            && long.TryParse(settings.GetString(prefsKeyForFirstEntry), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long stored)
-            && TryFromBinary(stored, out firstEntryEverTime))
+        bool stored = settings.HasKey(prefsKeyForFirstEntry);
+        string text = settings.GetString(prefsKeyForFirstEntry);
+        if (stored && long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)
+            && TryFromBinary(value, out firstEntryEverTime))
+        {
             return;
-        if (settings.HasKey(prefsKeyForFirstEntry)) Engine.Log.Warn($"{prefsKeyForFirstEntry} is not a moment; storing now instead");
+        }
+        if (stored) Engine.Log.Warn($"{prefsKeyForFirstEntry} is not a moment; storing now instead");
         firstEntryEverTime = Now();
         settings.SetString(prefsKeyForFirstEntry, firstEntryEverTime.ToBinary().ToString(CultureInfo.InvariantCulture));
     }

@@ -44,7 +44,7 @@ public sealed partial class EmailSubscription
 
         var intro = engine.CreateObject("IntroText", root.Transform);
         Envelope(engine, intro.Transform, new Vector3(0, 2.55f, 0));
-        Text(intro, "IntroParagraph", new Vector3(0, 1.05f, -0.05f), 23, "", 0.29f, UiColors.Ink, 2, wrap: 4.4f);
+        Text(intro, "IntroParagraph", new Vector3(0, 1.05f, -0.05f), 23, "", 0.29f, UiColors.Ink, 2, wrap: 4.4f).MaxHeight = 1.5f;
         Text(intro, "GrownUpNote", new Vector3(0, 0.05f, -0.05f), 122, "", 0.23f, UiColors.TealDark, 2, bold: true, wrap: 4.4f);
         screen.introTekst = intro;
 

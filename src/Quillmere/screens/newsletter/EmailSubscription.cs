@@ -140,7 +140,10 @@ public sealed partial class EmailSubscription : Component
             nameField?.Focus(!inName);
             emailField?.Focus(inName);
         }
-        else if (input.GetKeyDown(Key.Enter) && (inName || inEmail)) SignUp();
+        else if (input.GetKeyDown(Key.Enter) && (inName || inEmail))
+        {
+            SignUp();
+        }
     }
 
     private void ClearMarkOnEdit(TextField? field, ref bool shown, ref int remembered, GameObject? mark)
