@@ -63,8 +63,11 @@ public class TextTests
     {
         int min = int.MaxValue, max = -1;
         for (int y = 0; y < img.Height; y++)
+        {
             for (int x = 0; x < img.Width; x++)
                 if (img.GetPixel(x, y).R < 128) { min = Math.Min(min, x); max = Math.Max(max, x); }
+        }
+
         return (min, max);
     }
 

@@ -42,14 +42,19 @@ public sealed class TextFitTests : IDisposable
             _t.Settings.SetString(StoredKeys.Jezik, key);
             main.PromeniJezik();
             for (int i = 0; i < xmlParser.SlotCount; i++)
+            {
                 if (main.Tekstovi[i] is { } label)
                     Check(label, key, $"main store slot {i} ({xmlParser.Slots.All.FirstOrDefault(g => g.Contains(i))?.Where}), text {xmlParser.brojkeZaTekstove[i]}");
+            }
+
             foreach (var (label, ids, where) in new[] { (paint.TutorialTextMesh, TutorialIds, "paint tutorial caption"), (paint.footerText, FooterIds, "paint footer") })
+            {
                 foreach (int id in ids)
                 {
                     Assert.True(main.ShowText(label!, id));
                     Check(label!, key, $"{where}, text {id}");
                 }
+            }
         }
         _t.Engine.Boot(SceneNumbers.FirstScene);
         _t.Run.Frame();

@@ -36,9 +36,13 @@ public class TextLayoutTests
             {
                 string joint = Squeeze(lines[i - 1]) + "|" + Squeeze(lines[i]);
                 foreach (var piece in whole.Select(Squeeze))
+                {
                     for (int cut = 1; cut < piece.Length; cut++)
+                    {
                         Assert.False(joint.Contains(piece[..cut] + "|" + piece[cut..]),
                             $"{key} at {share:0.00} breaks \"{piece}\": {string.Join(" | ", lines)}");
+                    }
+                }
             }
         }
     }

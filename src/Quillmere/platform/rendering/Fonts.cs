@@ -64,11 +64,14 @@ public sealed class FontLibrary
             if (_byLanguage.TryGetValue(language, out var known)) return known;
             FontFace? face = null;
             foreach (var (tag, probe, families) in LanguageFaces)
+            {
                 if (language.Equals(tag, StringComparison.OrdinalIgnoreCase) || language.StartsWith(tag + "-", StringComparison.OrdinalIgnoreCase))
                 {
                     face = Make(tag, families, probe);
                     break;
                 }
+            }
+
             _byLanguage[language] = face;
             return face;
         }

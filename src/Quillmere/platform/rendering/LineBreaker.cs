@@ -54,7 +54,10 @@ public sealed class LineBreaker
         if (at >= s.Length) return false;
         if (CharUnicodeInfo.GetUnicodeCategory(s[at]) == UnicodeCategory.FinalQuotePunctuation && at > 0 && char.IsWhiteSpace(s[at - 1])
             && (at + 1 == s.Length || char.IsWhiteSpace(s[at + 1]) || char.IsPunctuation(s[at + 1])))
+        {
             return true;
+        }
+
         int k = at - 1;
         while (k >= 0 && char.IsWhiteSpace(s[k])) k--;
         return k >= 0 && k < at - 1 && CharUnicodeInfo.GetUnicodeCategory(s[k]) == UnicodeCategory.InitialQuotePunctuation
@@ -79,7 +82,11 @@ public sealed class LineBreaker
             if (char.IsLowSurrogate(s[i]) || s[i] == ' ') continue;
             var cat = CharUnicodeInfo.GetUnicodeCategory(s, i);
             if (cat is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark
-                or UnicodeCategory.ClosePunctuation or UnicodeCategory.OtherPunctuation) continue;
+                or UnicodeCategory.ClosePunctuation or UnicodeCategory.OtherPunctuation)
+            {
+                continue;
+            }
+
             if (s[i - 1] == ' ' || IsIdeographic(s[i - 1]) && IsIdeographic(s[i])) result.Add(i);
         }
         result.Add(s.Length);

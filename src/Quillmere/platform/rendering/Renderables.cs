@@ -68,12 +68,14 @@ public sealed class SpriteRenderer : Component, IRenderable
         float[] us = { 0, bu, 1 - bu, 1 };
         float[] vs = { 0, bv, 1 - bv, 1 };
         for (int j = 0; j < 3; j++)
+        {
             for (int i = 0; i < 3; i++)
             {
                 var d = new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
                 if (d.Width <= 0 || d.Height <= 0) continue;
                 into.Add(new DrawItem(Image, d, new RectF(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]), Color, false, false, SortingOrder, z, GameObject.Order));
             }
+        }
     }
 }
 

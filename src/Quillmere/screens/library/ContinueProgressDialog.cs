@@ -58,7 +58,10 @@ public sealed class ContinueProgressDialog : Component
 
     public void ClickOn(string boxName)
     {
-        if (boxName.Contains("CloseButtonProgressDialog")) Close();
+        if (boxName.Contains("CloseButtonProgressDialog"))
+        {
+            Close();
+        }
         else if (boxName.Contains("ContinueProgress"))
         {
             // Hidden first: hiding clears fromProgressDialog, which the answer then sets again.

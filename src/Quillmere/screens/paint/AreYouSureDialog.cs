@@ -64,13 +64,19 @@ public sealed class AreYouSureDialog : Component
     public void ClickOn(string boxName)
     {
         if (boxName.Contains("Button")) _sound?.PustiZvuk(SoundControl.Click);
-        if (boxName.Contains("CloseButton")) Close();
+        if (boxName.Contains("CloseButton"))
+        {
+            Close();
+        }
         else if (boxName.Contains("YesButton"))
         {
             Close();
             paintScreen?.ResetImageFromDialog();
         }
-        else if (boxName.Contains("NoButton")) Close();
+        else if (boxName.Contains("NoButton"))
+        {
+            Close();
+        }
     }
 
     private void Close() => dialogCon?.TurnOffAllDialogs();
