@@ -8,8 +8,9 @@ using Quillmere.Text;
 using Quillmere.Scenes;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Language;
+using Quillmere.Tests.Text;
 
-namespace Quillmere.Tests.Text;
+namespace Quillmere.Tests.Screens.Language;
 
 [Collection("statics")]
 public sealed class LanguageScreenTests : IDisposable
