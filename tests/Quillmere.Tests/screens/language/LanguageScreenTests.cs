@@ -9,6 +9,7 @@ using Quillmere.Scenes;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Language;
 using Quillmere.Tests.Text;
+using Quillmere.Ui;
 
 namespace Quillmere.Tests.Screens.Language;
 
@@ -213,7 +214,7 @@ public sealed class LanguageScreenTests : IDisposable
         Open(width, height);
         float X(float px) => _cam.ScreenToWorld(new Vector2(px, 0)).X;
         float l = X(bandLeftPx), r = X(bandRightPx);
-        Assert.Equal((l, r), LanguageScreen.VisibleBand(_cam, width, height));
+        Assert.Equal((l, r), ScreenFrame.Edges(_cam, width, height));
         Assert.Equal((r - l) / 10, _screen.pomeraj, 4);
         var back = _screen.settingsButton!.Transform.Position;
         Assert.Equal(l + (r - l) / 10, back.X, 4);
