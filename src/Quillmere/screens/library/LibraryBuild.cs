@@ -127,6 +127,7 @@ internal static class LibraryBuild
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Cream, UiColors.TealDark, 64), sortingOrder: BarPartOrder);
         var hint = UiKit.Label(engine, "LibraryHint", root.Transform, new Vector3(0, HeaderY, BarPartZ), "Tap a picture to color it", 0.25f,
             UiColors.Ink, BarPartOrder, bold: true, maxWidth: 3.4f);
+        hint.MaxHeight = 0.75f; // two lines beside the header buttons rather than a tiny one
         screen.parser?.AssignText(xmlParser.Slots.LibraryTiles, 69, hint);
         screen.fullWidth.Add(band.GetComponent<SpriteRenderer>()!);
     }

@@ -203,6 +203,7 @@ public static partial class PaintScreenBuilder
         var hintLabel = b.Label("EyedropperHintText", hint.Transform, new Vector3(0, 0, -0.01f), "Tap the picture to pick its color",
             0.26f, ToolOrder + 2, maxWidth: 2 * b.HalfWidth - 1.2f);
         float w = Math.Min(2 * b.HalfWidth - 0.6f, hintLabel.MeasureWorld().X + 0.6f);
+        hintLabel.MaxWidth = w - 0.5f; // the pill is as wide as the English hint: a longer one shrinks into it
         UiKit.Sprite(b.Engine, "EyedropperHintPill", hint.Transform, Vector3.Zero, b.Image("button_wide_cream"), new Vector2(w, 0.6f), ToolOrder + 1, 48);
         b.Texts.AssignText(xmlParser.Slots.Paint, 73, hintLabel);
         pipeta.SetActive(false);
