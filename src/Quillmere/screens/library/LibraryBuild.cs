@@ -78,6 +78,7 @@ internal static class LibraryBuild
             sprite.Size = new Vector2(LibraryGrid.BoxSize);
             sprite.SortingOrder = GridOrder;
             box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
+            box.AddComponent<copyPosition>();
             box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
             screen.boxElement.Add(box);
         }
@@ -88,6 +89,7 @@ internal static class LibraryBuild
     {
         var box = engine.CreateObject(LibraryScreen.CrossPromoBoxPrefix + i, holder);
         box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
+        box.AddComponent<copyPosition>();
         box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
         var tile = engine.Resources.LoadImage("CrossPromoImages/" + i);
         if (tile == null) engine.Log.Warn($"CrossPromoImages/{i} missing; the box shows a plain tile");
