@@ -97,6 +97,7 @@ public sealed partial class PaintControlLogic
         ResetView();
         settings.SetString(PictureFiles.CheckFinishKey(n), PictureFiles.Marker);
         settings.DeleteKey(PictureFiles.StartedKey(n));
+        paintScreen?.PictureFinished();
     }
 
     /// <summary>Counts near-white pixels (r + g + b ≥ 753) into <see cref="indexPixels"/>; false as soon as

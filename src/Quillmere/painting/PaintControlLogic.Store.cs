@@ -10,10 +10,6 @@ namespace Quillmere.Painting;
 
 public sealed partial class PaintControlLogic
 {
-    /// <summary>Raised with the analytics event of an opening while the bridge exists; the bridge's
-    /// event logging subscribes to it.</summary>
-    public event Action<string>? FlurryEvent;
-
     /// <summary>A picture has been opened on this canvas, so there is something to save.</summary>
     public bool PictureOpen { get; private set; }
 
@@ -21,7 +17,7 @@ public sealed partial class PaintControlLogic
     public void SetUpPaintPlane(string source)
     {
         int n = ScreensControl.textureNum;
-        if (Communication._instanca != null) FlurryEvent?.Invoke("Bojanka: " + n);
+        Communication._instanca?.LogFlurryEvent("Bojanka: " + n);
         imageSize = SmallScreen ? 512 : 1024;
         canClick = false;
         MaxZoom = 1f;
@@ -33,6 +29,7 @@ public sealed partial class PaintControlLogic
         RefreshHitTex();
         if (hitTex == null) return;
         PictureOpen = true;
+        RgbaImage? replaced = null;
 
         if (source == "myworks")
         {
@@ -50,16 +47,18 @@ public sealed partial class PaintControlLogic
             ScreensControl.fromMyWorks = false;
             RgbaImage? progress = null;
             bool continueIt = !ScreensControl.fromProgressDialog || ScreensControl.continueProgress;
-            if (Engine.Settings.HasKey(PictureFiles.ProgressKey(n)) && continueIt && Engine.Data.Exists(PictureFiles.Progress(n)))
-                progress = ReadPicture(PictureFiles.Progress(n), "progress");
-            hitTex.ReplaceWith(progress ?? LoadCatalogue(n));
+            bool saved = Engine.Settings.HasKey(PictureFiles.ProgressKey(n)) && Engine.Data.Exists(PictureFiles.Progress(n));
+            if (saved) progress = ReadPicture(PictureFiles.Progress(n), "progress");
+            hitTex.ReplaceWith(continueIt ? progress ?? LoadCatalogue(n) : LoadCatalogue(n));
+            // Starting over keeps the old colouring one undo away.
+            if (!continueIt) replaced = progress;
         }
 
         ShowHitTex();
         StartRoutine(nameof(SetUpImage));
-        korak = 0;
         WaitForSnapshots();
         DeleteUndoImages();
+        korak = KeepAsFirstUndoStep(replaced);
         StartRoutine(nameof(AddTextureToMat));
     }
 
@@ -174,13 +173,17 @@ public sealed partial class PaintControlLogic
         ResetSavedTexture();
     }
 
+    /// <summary>The picture back to its outline, with a fresh history whose first step is the colouring it had,
+    /// so one undo brings that back.</summary>
     public void ResetSavedTexture()
     {
         int n = ScreensControl.textureNum;
         RefreshHitTex();
+        RgbaImage? replaced = null;
         var outline = Engine.Data.Exists(PictureFiles.Original(n)) ? ReadPicture(PictureFiles.Original(n), "outline") : null;
         if (outline != null && hitTex != null)
         {
+            replaced = hitTex.Clone();
             hitTex.ReplaceWith(outline);
             ShowHitTex();
         }
@@ -189,7 +192,7 @@ public sealed partial class PaintControlLogic
         StartRoutine(nameof(AddTextureToMat));
         WaitForSnapshots();
         DeleteUndoImages();
-        korak = 0;
+        korak = KeepAsFirstUndoStep(replaced);
     }
 
     /// <summary>Copies progress files of an older version into the works folder, once ever. The bridge runs it at start-up.</summary>

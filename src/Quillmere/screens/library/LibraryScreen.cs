@@ -131,7 +131,7 @@ public sealed partial class LibraryScreen : Component
         else if (boxName == "MoreGamesButton") Communication._instanca?.MoreGames();
     }
 
-    /// <summary>Opens picture n of a "PaintsBoxes" + n name; with saved progress the continue dialog asks first.</summary>
+    /// <summary>Opens picture n of a "PaintsBoxes" + n name; with colouring saved the continue dialog asks first.</summary>
     public void StartPaintBox(string name)
     {
         if (!int.TryParse(name.AsSpan(PictureBoxPrefix.Length), out int n))
@@ -140,7 +140,7 @@ public sealed partial class LibraryScreen : Component
             return;
         }
         ScreensControl.textureNum = n;
-        if (Engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(n)))
+        if (Painting.PictureProgress.HasRealProgress(Engine, n))
         {
             dialogsControl?.EnableDialog(DialogsControl.ContinueProgressDialog);
             return;

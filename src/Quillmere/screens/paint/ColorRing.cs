@@ -36,7 +36,10 @@ public sealed class ColorRing
         if (settings.HasKey(CounterKey)) Counter = settings.GetInt(CounterKey) + 1;
         int written = Math.Clamp(Counter, 0, Slots);
         for (int s = 0; s < written; s++)
+        {
             pens[FirstPen + s].Tint = StoredColor.ReadStoredColor(settings, SlotKeyPrefix + s, log).ToBytes();
+            pens[FirstPen + s].Empty = false;
+        }
     }
 
     /// <summary>The slot whose pen shows exactly this colour, or -1. Slots never written count too.</summary>
@@ -52,6 +55,7 @@ public sealed class ColorRing
     {
         int s = NextSlot;
         pens[FirstPen + s].Tint = c;
+        pens[FirstPen + s].Empty = false;
         StoredColor.WriteStoredColor(settings, SlotKeyPrefix + s, c.ToFloat());
         settings.SetInt(CounterKey, Counter);
         Counter++;

@@ -60,6 +60,7 @@ public static partial class PaintScreenBuilder
         ShadeRow(b, screen);
         TutorialObjects(b, screen);
         Eyedropper(b, screen, canvas);
+        CelebrationObjects(b, screen);
 
         var shield = root.AddComponent<CanvasShield>();
         shield.HudCamera = hud;
