@@ -90,7 +90,7 @@ public sealed partial class PaintScreen
     public void StopTutorialRoutine(string name) => StopRoutine(name);
     public void StartTutorialRoutine(string name) => StartRoutine(name);
 
-    private void ShowCaption(int id)
+    internal void ShowCaption(int id)
     {
         if (TutorialTextMesh == null) return;
         TutorialTextMesh.FontSize = CaptionFont;

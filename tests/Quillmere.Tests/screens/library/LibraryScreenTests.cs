@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmere.Host;
+using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
@@ -128,7 +129,7 @@ public sealed class LibraryScreenTests
     public void A_picture_with_progress_asks_first_with_the_picture_number_already_set()
     {
         using var s = new LibraryScene();
-        s.Run.Settings.SetString("progres5", "sss");
+        s.SaveProgress(5);
         s.Tap("PaintsBoxes5");
         Assert.Equal(5, ScreensControl.textureNum);
         Assert.Equal(new[] { DialogsControl.ContinueProgressDialog }, s.ActiveDialogs);
@@ -138,13 +139,39 @@ public sealed class LibraryScreenTests
         Assert.False(s.Library.scrollView!.Enabled); // the list stands still under the dialog
     }
 
+    public static TheoryData<string, bool> SavedStates => new()
+    {
+        { "coloured", true },
+        { "blank, the same as its outline (opened and left, or started over)", false },
+        { "coloured, its outline file gone", true },
+        { "key only, no progress file", false },
+    };
+
+    [Theory, MemberData(nameof(SavedStates))]
+    public void The_continue_question_comes_only_when_there_is_colouring_to_continue(string saved, bool asks)
+    {
+        using var s = new LibraryScene();
+        const int n = 4;
+        var outline = LibraryFixture.Flat(256, Rgba8.White);
+        if (saved.StartsWith("key only")) s.Run.Settings.SetString("progres" + n, "sss");
+        else
+        {
+            s.SaveProgress(n);
+            if (saved.StartsWith("blank")) s.Fixture.WriteData(LibraryFixture.ProgressPath(n), PngCodec.Encode(outline));
+            if (!saved.Contains("gone")) s.Fixture.WriteData("Original/Photo" + n + ".png", PngCodec.Encode(outline));
+        }
+        s.Tap("PaintsBoxes" + n);
+        Assert.Equal(asks ? new[] { DialogsControl.ContinueProgressDialog } : Array.Empty<int>(), s.ActiveDialogs);
+        Assert.Equal(asks ? new[] { 0 } : new[] { 3 }, s.ActiveScreens);
+    }
+
     [Theory]
     [InlineData("ContinueProgress", true)]
     [InlineData("StartOver", false)]
     public void Continue_and_start_over_set_both_flags_and_open_the_paint_screen(string button, bool continues)
     {
         using var s = new LibraryScene();
-        s.Run.Settings.SetString("progres9", "sss");
+        s.SaveProgress(9);
         s.Tap("PaintsBoxes9");
         s.Tap(button);
         Assert.True(ScreensControl.fromProgressDialog);
