@@ -124,7 +124,12 @@ public sealed class ScreensControlTests : IDisposable
     {
         ScreensControl.nextImage = true;
         ScreensControl.textureNum = current;
-        if (progressOnNext) _t.Settings.SetString("progres" + next, "sss");
+        if (progressOnNext)
+        {
+            _t.Settings.SetString("progres" + next, "sss");
+            _t.Engine.Data.CreateFolder(Painting.PictureFiles.ProgressFolder);
+            _t.Engine.Data.WriteAllBytes(Painting.PictureFiles.Progress(next), Platform.Imaging.PngCodec.Encode(new Platform.Imaging.RgbaImage(8, 8)));
+        }
         var sc = Start();
         Assert.Equal(next, ScreensControl.textureNum);
         Assert.Equal(screens, ActiveScreens(sc));
