@@ -22,7 +22,8 @@ public sealed partial class PaintControlLogic
     {
         doUndo = true;
         yield return Wait.EndOfFrame;
-        WaitForSnapshots();
+        // A fill's snapshot still on its way would otherwise land after the step counter was read.
+        while (IsRoutineRunning(nameof(FillSnapshot)) || IsRoutineRunning(nameof(AddToUndoF))) yield return null;
         if (korak - 1 < 0)
         {
             TutorialUndoHook();
@@ -30,21 +31,39 @@ public sealed partial class PaintControlLogic
         }
         else
         {
-            string older = PictureFiles.Undo(korak - 1);
-            var state = Engine.Data.Exists(older) ? ReadPicture(older, "undo snapshot") : null;
+            // The older state decodes off the main thread; the frames go on meanwhile.
+            var reading = Snapshots.Read(PictureFiles.Undo(korak - 1), imageSize);
+            while (!reading.IsCompleted) yield return null;
+            ReportSnapshotFailures();
+            var state = reading.IsCompletedSuccessfully ? reading.Result : null;
             if (state != null)
             {
-                RefreshHitTex();
-                hitTex?.ReplaceWith(state);
-                ShowHitTex();
+                ShowUndoneState(state);
                 DeleteFile(PictureFiles.Undo(korak));
                 korak--;
             }
-            else TutorialUndoHook(); // the older state has already been dropped
+            else
+            {
+                TutorialUndoHook(); // the older state has already been dropped
+            }
         }
         yield return Wait.Seconds(0.2f);
         yield return Wait.EndOfFrame;
         doUndo = false;
+    }
+
+    /// <summary>Puts a decoded state on the canvas; only the pixels that differ are shown again.</summary>
+    private void ShowUndoneState(RgbaImage state)
+    {
+        RefreshHitTex();
+        if (hitTex == null) return;
+        if (hitTex.Width == state.Width && hitTex.Height == state.Height)
+        {
+            hitTex.MakeVisible(hitTex.CopyChangedFrom(state));
+            return;
+        }
+        hitTex.ReplaceWith(state);
+        ShowHitTex();
     }
 
     /// <summary>The snapshot routine: at the end of the frame, the state on the canvas becomes step <c>korak</c>.</summary>
@@ -72,9 +91,10 @@ public sealed partial class PaintControlLogic
     /// becomes step 0, unless it looks the same as the new one. Returns the step the new state takes.</summary>
     private int KeepAsFirstUndoStep(RgbaImage? replaced)
     {
-        if (replaced == null || hitTex == null || replaced.Width != hitTex.Width || replaced.Height != hitTex.Height
-            || replaced.Pixels.AsSpan().SequenceEqual(hitTex.Pixels)) return 0;
-        WriteSnapshot(replaced, 0);
+        bool differs = replaced != null && hitTex != null && replaced.Width == hitTex.Width && replaced.Height == hitTex.Height
+            && !replaced.Pixels.AsSpan().SequenceEqual(hitTex.Pixels);
+        if (!differs) return 0;
+        WriteSnapshot(replaced!, 0);
         return 1;
     }
 

@@ -1,3 +1,4 @@
+using Quillmere.Keys;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 
@@ -11,7 +12,7 @@ public static class PictureProgress
     /// is yes, so the user is asked rather than a colouring silently set aside.</summary>
     public static bool HasRealProgress(Engine engine, int n)
     {
-        if (!engine.Settings.HasKey(PictureFiles.ProgressKey(n))) return false;
+        if (!engine.Settings.HasKey(StoredKeys.Progres(n))) return false;
         var progress = engine.Data.ReadAllBytes(PictureFiles.Progress(n));
         if (progress == null) return false;
         var outline = engine.Data.ReadAllBytes(PictureFiles.Original(n));

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 
@@ -27,7 +28,6 @@ public sealed partial class PaintScreen
     private const int SkipText = 101;
     /// <summary>The tallest the caption's pill may grow: it sits between the header and the picture's top edge.</summary>
     public const float CaptionMaxHeight = 0.95f;
-    private const float CaptionFont = 0.26f, CaptionSmallFont = 0.22f;
 
     public const int CaptionTap = 103, CaptionPinch = 106, CaptionSwipeSideways = 107, CaptionSwipeUp = 108,
         CaptionSwipeDown = 109, CaptionHoldUndo = 110, CaptionDone = 113;
@@ -35,12 +35,15 @@ public sealed partial class PaintScreen
     private void TutorialStart()
     {
         var settings = Engine.Settings;
-        for (int k = 1; k <= 6; k++) SetStep(k, settings.HasKey("korak" + k));
+        for (int k = 1; k <= 6; k++) SetStep(k, settings.HasKey(StoredKeys.Korak(k)));
         if (korak3) watchedTutorial = true;
-        if (settings.HasKey("showTutorial")) watchedTutorial = true;
+        if (settings.HasKey(StoredKeys.ShowTutorial))
+        {
+            watchedTutorial = true;
+        }
         else
         {
-            settings.SetString("showTutorial", "sss");
+            StoredKeys.Mark(settings, StoredKeys.ShowTutorial);
             watchedTutorial = false;
             StartRoutine(nameof(TutorialFirstAnim));
         }
@@ -82,7 +85,7 @@ public sealed partial class PaintScreen
     private void StoreStep(int k)
     {
         SetStep(k, true);
-        Engine.Settings.SetInt("korak" + k, 1);
+        Engine.Settings.SetInt(StoredKeys.Korak(k), 1);
     }
 
     public void HideTutorialText() => TutorialText_?.SetActive(false);
@@ -93,11 +96,8 @@ public sealed partial class PaintScreen
     internal void ShowCaption(int id)
     {
         if (TutorialTextMesh == null) return;
-        TutorialTextMesh.FontSize = CaptionFont;
         ShowText(TutorialTextMesh, id);
         if (TutorialSkipLabel != null) ShowText(TutorialSkipLabel, SkipText);
-        // A long caption in a wordy language gets a smaller font rather than a pill that covers the picture.
-        if (TutorialTextMesh.MeasureWorld().Y > CaptionMaxHeight - 0.25f) TutorialTextMesh.FontSize = CaptionSmallFont;
         if (TutorialTextPill != null)
             TutorialTextPill.Size = TutorialTextPill.Size with { Y = Math.Clamp(TutorialTextMesh.MeasureWorld().Y + 0.3f, 0.85f, CaptionMaxHeight) };
         TutorialText_?.SetActive(true);

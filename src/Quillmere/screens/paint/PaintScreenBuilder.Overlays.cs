@@ -71,7 +71,7 @@ public static partial class PaintScreenBuilder
         screen.tutCompleted = badge.GameObject;
         badge.GameObject.SetActive(false);
 
-        var caption = b.Object("TutorialText_", null, TutorialText.Above);
+        var caption = b.Object("TutorialText_", null, TutorialText.Below);
         caption.AddComponent<TutorialText>();
         float width = 2 * b.HalfWidth - 0.4f;
         var pill = UiKit.Sprite(b.Engine, "TutorialTextPill", caption.Transform, new Vector3(0, 0, 0.05f), b.Image("button_wide_cream"),
@@ -85,6 +85,8 @@ public static partial class PaintScreenBuilder
         float textWidth = width - SkipSize.X - 0.45f;
         screen.TutorialTextMesh = b.Label("TutorialTextMesh", caption.Transform, new Vector3(-(SkipSize.X + 0.1f) / 2, 0, 0), "", 0.26f,
             CaptionOrder + 1, bold: true, maxWidth: textWidth);
+        // A long caption in a wordy language shrinks to fit rather than grow a pill that covers the picture.
+        screen.TutorialTextMesh.MaxHeight = PaintScreen.CaptionMaxHeight - 0.25f;
         screen.TutorialText_ = caption;
         caption.SetActive(false);
     }

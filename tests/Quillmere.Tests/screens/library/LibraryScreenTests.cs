@@ -153,7 +153,10 @@ public sealed class LibraryScreenTests
         using var s = new LibraryScene();
         const int n = 4;
         var outline = LibraryFixture.Flat(256, Rgba8.White);
-        if (saved.StartsWith("key only")) s.Run.Settings.SetString("progres" + n, "sss");
+        if (saved.StartsWith("key only"))
+        {
+            s.Run.Settings.SetString("progres" + n, "sss");
+        }
         else
         {
             s.SaveProgress(n);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmere.Host;
+using Quillmere.Keys;
 using Quillmere.Painting;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Input;
@@ -79,7 +80,7 @@ public class PaintNewcomerTests
     [Theory, MemberData(nameof(CaptionWindows))]
     public void Every_caption_sits_between_the_header_and_the_picture_and_a_click_on_it_colours_nothing(int w, int h, string language)
     {
-        using var run = new PaintScreenRun(s => s.SetString(Quillmere.Text.LanguageTable.SettingsKey, language), w, h);
+        using var run = new PaintScreenRun(s => s.SetString(StoredKeys.Jezik, language), w, h);
         var s = run.Screen;
         run.Run.Run(1f);
         float pictureTop = run.Hud.ScreenToWorld(run.Canvas.rtCamera!.WorldToScreen(new Vector3(0, CanvasScene.PlaneSide / 2, 0))).Y;
@@ -191,7 +192,7 @@ public class PaintNewcomerTests
         var centre = run.Hud.WorldToScreen(new Vector3(100, 0.8f, 0));
         run.Run.Tap(centre.X, centre.Y, 0.05f);
         Assert.True(s.CelebrationShowing);
-        Assert.True(run.Settings.HasKey(PictureFiles.CheckFinishKey(2)));
+        Assert.True(run.Settings.HasKey(StoredKeys.CheckFinish(2)));
         Assert.True(run.Engine.Find(SoundControl.ObjectName)!.GetComponent<SoundControl>()!.Sounds[SoundControl.Finished].IsPlaying);
         Assert.Equal("Well done!", s.celebrationTitle!.Text);
         Assert.Equal("Your picture is ready!", s.celebrationNote!.Text);
@@ -211,6 +212,6 @@ public class PaintNewcomerTests
         run.Run.Run(0.5f);
         Assert.False(s.CelebrationShowing);
         Assert.True(run.Run.Data.Exists(PictureFiles.FinishedForLoading(2, 0)));
-        Assert.True(run.Settings.HasKey(PictureFiles.FinishedTexKey(2)));
+        Assert.True(run.Settings.HasKey(StoredKeys.FinishedTex(2)));
     }
 }
