@@ -100,7 +100,8 @@ public class PaintNewcomerTests
         var centre = run.Hud.WorldToScreen(new Vector3(100, 0.8f, 0));
         run.Run.Feed.MovePointer(centre);
         for (int i = 0; i < 5; i++) run.Run.Wheel(1);
-        run.Run.Run(0.5f);
+        s.ShowCaption(PaintScreen.CaptionSwipeSideways);
+        run.Run.Run(1.5f);
         var before = (byte[])run.Canvas.hitTex!.Pixels.Clone();
         var text = run.Hud.WorldToScreen(s.TutorialTextMesh!.Transform.Position);
         run.Run.Tap(text.X, text.Y);

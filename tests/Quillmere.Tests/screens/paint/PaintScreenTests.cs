@@ -85,7 +85,7 @@ public class PaintScreenTests
         run.Run.Run(0.8f);
         Assert.True(s.TutorialTap.ActiveSelf);
         Assert.True(s.TutorialText_!.ActiveSelf);
-        Assert.Equal("Tap an area to color it!", s.TutorialTextMesh!.Text);
+        Assert.Equal("Click an area to color it!", s.TutorialTextMesh!.Text);
 
         var before = run.Canvas.hitTex!.Clone();
         var centre = run.Hud.WorldToScreen(new Vector3(100, 0.8f, 0));
