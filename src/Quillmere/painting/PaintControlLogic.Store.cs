@@ -131,6 +131,7 @@ public sealed partial class PaintControlLogic
         int n = ScreensControl.textureNum;
         Engine.Data.CreateFolder(PictureFiles.ProgressFolder);
         if (!WriteFile(PictureFiles.Progress(n), PngCodec.Encode(hitTex))) return false;
+        StoreFilledShare();
         Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         return true;
     }
@@ -141,6 +142,23 @@ public sealed partial class PaintControlLogic
         int n = ScreensControl.textureNum;
         Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
+    }
+
+    private RegionCount? _regions;
+    private OutlineReference? _regionsOf;
+    private int _regionsVersion;
+
+    /// <summary>Stores how far the picture has got, for the library's bar; its regions are counted once per outline.</summary>
+    private void StoreFilledShare()
+    {
+        if (originalColors == null || hitTex == null || originalColors.Width != hitTex.Width || originalColors.Height != hitTex.Height) return;
+        if (_regions == null || _regionsOf != originalColors || _regionsVersion != originalColors.WallsVersion)
+        {
+            _regions = RegionCount.Of(originalColors);
+            _regionsOf = originalColors;
+            _regionsVersion = originalColors.WallsVersion;
+        }
+        Engine.Settings.SetInt(StoredKeys.FilledShare(ScreensControl.textureNum), _regions.FilledPercent(hitTex));
     }
 
     /// <summary>Starts the share save.</summary>
@@ -161,6 +179,7 @@ public sealed partial class PaintControlLogic
         if (ScreensControl.fromMyWorks) m = ScreensControl.textureNumFromMyWorks;
         else for (m = 0; data.Exists(PictureFiles.FinishedForLoading(n, m)); m++) { }
         WriteFile(PictureFiles.Progress(n), bytes);
+        StoreFilledShare();
         WriteFile(PictureFiles.FinishedForLoading(n, m), bytes);
         Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);

@@ -80,6 +80,7 @@ public sealed partial class LibraryScreen : Component
         if (sliderHolder != null) sliderHolder.LocalPosition = new System.Numerics.Vector3(0, Communication.verScrollPoz, 0);
         LayOutScreenFrame();
         SetUpTextures();
+        ShowProgressMarks();
     }
 
     protected override void Start()

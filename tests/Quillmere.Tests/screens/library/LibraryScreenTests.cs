@@ -139,6 +139,33 @@ public sealed class LibraryScreenTests
         Assert.False(s.Library.scrollView!.Enabled); // the list stands still under the dialog
     }
 
+    [Fact]
+    public void Finished_pictures_carry_a_ribbon_and_pictures_in_progress_a_bar_of_how_far_they_are()
+    {
+        using var s = new LibraryScene();
+        var settings = s.Run.Settings;
+        settings.SetString(Quillmere.Keys.StoredKeys.Progres(3), "sss");
+        settings.SetString(Quillmere.Keys.StoredKeys.CheckFinish(3), "sss");
+        settings.SetString(Quillmere.Keys.StoredKeys.Progres(5), "sss");
+        settings.SetInt(Quillmere.Keys.StoredKeys.FilledShare(5), 40);
+        settings.SetInt(Quillmere.Keys.StoredKeys.FilledShare(6), 70); // its progress has gone: no bar
+        s.Screens.EnableScreen(1);
+        s.Screens.EnableScreen(0);
+        bool Shows(int n, string part) => s.Library.boxElement[n].Transform.Find(part)!.GameObject.ActiveSelf;
+        Assert.True(Shows(3, LibraryBuild.DoneRibbonName));
+        Assert.False(Shows(3, LibraryBuild.ProgressTrackName));
+        Assert.True(Shows(5, LibraryBuild.ProgressTrackName));
+        Assert.False(Shows(5, LibraryBuild.DoneRibbonName));
+        var fill = s.Library.boxElement[5].Transform.Find(LibraryBuild.ProgressFillName)!.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(0.4f * LibraryBuild.ProgressBarLength, fill.Size.X, 3);
+        Assert.Equal(-0.3f * LibraryBuild.ProgressBarLength, fill.Transform.LocalPosition.X, 3); // the bar fills from the left
+        foreach (int n in new[] { 0, 6 })
+        {
+            Assert.False(Shows(n, LibraryBuild.DoneRibbonName));
+            Assert.False(Shows(n, LibraryBuild.ProgressTrackName));
+        }
+    }
+
     public static TheoryData<string, bool> SavedStates => new()
     {
         { "coloured", true },
