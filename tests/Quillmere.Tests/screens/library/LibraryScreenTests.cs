@@ -55,6 +55,41 @@ public sealed class LibraryScreenTests
     }
 
     [Fact]
+    public void A_thumbnail_is_decoded_again_only_when_its_progress_was_saved_again()
+    {
+        using var fx = new LibraryFixture();
+        fx.WriteProgress(7);
+        fx.WriteProgress(8);
+        using var s = new LibraryScene(fx);
+        s.Run.Settings.SetString("progres7", "sss");
+        s.Run.Settings.SetString("progres8", "sss");
+        s.ReloadMainScene(); // as a return from the paint screen
+        Assert.Equal(2, s.Library.ThumbnailDecodes);
+        var seven = s.BoxImage(7);
+        var eight = s.BoxImage(8);
+
+        s.ReloadMainScene();
+        s.Screens.EnableScreen(1);
+        s.Screens.EnableScreen(0);
+        s.WaitForThumbnails();
+        Assert.Equal(0, s.Library.ThumbnailDecodes);
+        Assert.Same(seven, s.BoxImage(7));
+        Assert.Same(eight, s.BoxImage(8));
+
+        var repainted = new Rgba8(10, 220, 90, 255);
+        s.Run.Data.WriteAllBytes(LibraryFixture.ProgressPath(8), PngCodec.Encode(LibraryFixture.Flat(256, repainted)));
+        s.ReloadMainScene();
+        Assert.Equal(1, s.Library.ThumbnailDecodes);
+        Assert.Same(seven, s.BoxImage(7));
+        Assert.Equal(repainted, s.BoxCentre(8));
+
+        s.Run.Data.Delete(LibraryFixture.ProgressPath(7));
+        s.ReloadMainScene();
+        Assert.Equal(1, s.Library.ThumbnailDecodes);
+        Assert.Equal(LibraryFixture.ShippedColour(7), s.BoxCentre(7));
+    }
+
+    [Fact]
     public void Thumbnails_are_decoded_at_the_size_a_box_covers_in_the_window()
     {
         using var fx = new LibraryFixture();
