@@ -94,9 +94,6 @@ public static partial class ArabicShaping
     private static bool IsDirectionalControl(char c) =>
         c is >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069';
 
-    /// <summary>Whether the text has an Arabic letter (typed text is shaped only then, so a name's digits stay).</summary>
-    public static bool HasArabicLetters(string s) => s.Any(IsArabicLetter);
-
     private static bool IsArabicLetter(char c) =>
         (c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\u08A0' and <= '\u08FF'
             or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFC') && char.IsLetter(c) && c != Tatweel;
