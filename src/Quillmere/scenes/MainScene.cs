@@ -27,7 +27,11 @@ public static class MainScene
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
+        scene.SetDialog(Screens.Settings.SettingsDialog.DialogNumber, Screens.Settings.SettingsDialog.Build(scene));
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));
+        scene.SetDialog(RateDialog2.DialogNumber, RateDialog2.Build(scene));
+        scene.SetDialog(RateDialog1.DialogNumber, RateDialog1.Build(scene));
+        scene.SetDialog(QuitDialog.DialogNumber, QuitDialog.Build(scene));
         scene.SetDialog(AreYouSureDialog.DialogNumber, AreYouSureDialog.Build(scene));
         scene.SetDialog(DialogsControl.ContinueProgressDialog, ContinueProgressDialog.Build(scene));
         scene.SetDialog(Screens.Paint.PaintScreen.ColorPickerDialog, ColorPickerDialog.Build(scene));

@@ -72,11 +72,18 @@ public sealed partial class xmlParser : Component
 
     /// <summary>Shows text <paramref name="id"/> of the stored language on a label the screen sets itself: the
     /// language's font, the text (Arabic shaped, and broken into lines first when the label wraps) and its scale.
-    /// False (logged, the label unchanged from the failing step on) when it can't be read.</summary>
-    public bool ShowText(TextLabel label, int id) => Lookup(id, (doc, key) =>
+    /// False (logged, the label unchanged from the failing step on) when it can't be read. <paramref name="edit"/>
+    /// changes the text before it is shaped (the rating request puts the app's name in).</summary>
+    public bool ShowText(TextLabel label, int id, Func<string, string>? edit = null) => Lookup(id, (doc, key) =>
     {
         label.Font = key == LanguageTable.Thai ? taiFont : ObicanFont;
-        label.Text = TextSlots.TextFor(label, doc, id, key == LanguageTable.Arabic);
+        bool arabic = key == LanguageTable.Arabic;
+        if (edit == null) label.Text = TextSlots.TextFor(label, doc, id, arabic);
+        else
+        {
+            string text = edit(doc.Text(id));
+            label.Text = arabic ? ArabicWrap.Fit(label, text, ArabicShaping.Shape(text)) : text;
+        }
         float s = doc.Scale(id);
         label.Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
         return true;

@@ -68,16 +68,7 @@ public sealed partial class PaintScreen
     {
         musicOnOff[0]?.SetActive(music);
         musicOnOff[1]?.SetActive(!music);
-        if (music)
-        {
-            Engine.Settings.SetString("MusicON", "sss");
-            soundCtrl?.PustiLoop(SoundControl.Music);
-        }
-        else
-        {
-            Engine.Settings.DeleteKey("MusicON");
-            soundCtrl?.ZaustaviLoop(SoundControl.Music);
-        }
+        SoundControl.SetMusic(Engine, soundCtrl, music);
     }
 
     /// <summary>Takes the picture on to sharing; the canvas saves it and then shows the filters screen.</summary>
