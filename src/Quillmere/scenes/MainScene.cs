@@ -25,6 +25,8 @@ public static class MainScene
         scene.SetScreen(LibraryScreen.ScreenNumber, LibraryScreen.Build(scene));
         Screens.Paint.PaintScreenBuilder.Build(scene); // screen 3 with its canvas, dialogs 6 and 8
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
+        scene.SetScreen(Screens.About.AboutAppScreen.ScreenNumber, Screens.About.AboutAppScreen.Build(scene));
+        scene.SetScreen(Screens.Tutorial.TutorialScreen.ScreenNumber, Screens.Tutorial.TutorialScreen.Build(scene));
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
         scene.SetDialog(Screens.Settings.SettingsDialog.DialogNumber, Screens.Settings.SettingsDialog.Build(scene));
