@@ -1,9 +1,10 @@
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Core;
+using Quillmere.Keys;
 
 namespace Quillmere.Host;
 
-/// <summary>Plays the app's sounds by number, all under the "MusicON" switch. Lives on "Sounds", kept
+/// <summary>Plays the app's sounds by number, all under the music switch. Lives on "Sounds", kept
 /// across scene loads; screens find it by that name.</summary>
 public sealed class SoundControl : Component
 {
@@ -31,24 +32,24 @@ public sealed class SoundControl : Component
 
     protected override void Awake() => GameObject.KeepAcrossScenes();
 
-    private bool SoundOn => Engine.Settings.HasKey("MusicON");
+    private bool SoundOn => Engine.Settings.HasKey(StoredKeys.MusicON);
 
     public void PustiZvuk(int zvuk)
     {
         if (SoundOn && !Sounds[zvuk].IsPlaying) Sounds[zvuk].Play();
     }
 
-    /// <summary>Music on or off, remembered under "MusicON"; the loop follows at once when the sounds exist.</summary>
+    /// <summary>Music on or off, remembered in the settings; the loop follows at once when the sounds exist.</summary>
     public static void SetMusic(Engine engine, SoundControl? sound, bool on)
     {
         if (on)
         {
-            engine.Settings.SetString("MusicON", "sss");
+            StoredKeys.Mark(engine.Settings, StoredKeys.MusicON);
             sound?.PustiLoop(Music);
         }
         else
         {
-            engine.Settings.DeleteKey("MusicON");
+            engine.Settings.DeleteKey(StoredKeys.MusicON);
             sound?.ZaustaviLoop(Music);
         }
     }

@@ -103,10 +103,10 @@ public sealed class ScreenButtons
         if (!steppedLastFrame) _pressSeen = false;
         if (steppedLastFrame && input.GetKeyUp(Key.Back))
         {
-            if (!Options.BackOnlyWithoutDialog || !DialogsControl.dialogActive) _back?.Invoke();
+            if (!Options.BackOnlyWithoutDialog || !OpenDialog.Active) _back?.Invoke();
             if (!_owner.IsActiveAndEnabled) return;
         }
-        if (Options.OnlyWithoutDialog && DialogsControl.dialogActive)
+        if (Options.OnlyWithoutDialog && OpenDialog.Active)
         {
             _pressSeen = false; // the dialog took that press
             return;

@@ -1,3 +1,4 @@
+using Quillmere.Keys;
 using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
@@ -43,7 +44,7 @@ public sealed partial class AboutAppScreen : Component
         if (tagline != null) parser?.ShowText(tagline, TaglineTextId);
         soundCtrl = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
         LayOut();
-        rateDugme?.SetActive(!Engine.Settings.HasKey(RatingKeys.Rated));
+        rateDugme?.SetActive(!Engine.Settings.HasKey(StoredKeys.IzasaoRate));
         websiteButton?.SetActive(KonstanteZaMenjanje.hasWebsite);
         privacyButton?.SetActive(KonstanteZaMenjanje.hasPrivacyPolicy);
         authorButton?.SetActive(KonstanteZaMenjanje.aboutAppLinkDoAutora.Length > 0);
@@ -102,7 +103,7 @@ public sealed partial class AboutAppScreen : Component
         var com = Communication._instanca;
         com?.RateGame();
         com?.LogFlurryEvent("Rate:AboutApp");
-        Engine.Settings.SetString(RatingKeys.Rated, "sss");
+        StoredKeys.Mark(Engine.Settings, StoredKeys.IzasaoRate);
     }
 
     private void Back()

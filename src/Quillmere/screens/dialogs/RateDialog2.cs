@@ -1,3 +1,4 @@
+using Quillmere.Keys;
 using System.Numerics;
 using Quillmere.Host;
 using Quillmere.Platform.Core;
@@ -88,7 +89,7 @@ public sealed class RateDialog2 : Component
         else if (boxName.Contains("YesButton"))
         {
             com?.RateGame();
-            Engine.Settings.SetString(RatingKeys.Rated, "sss");
+            StoredKeys.Mark(Engine.Settings, StoredKeys.IzasaoRate);
             Close();
             com?.LogFlurryEvent("Rate2Dialog:YesButton");
         }

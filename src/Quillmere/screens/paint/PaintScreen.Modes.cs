@@ -1,5 +1,6 @@
 using Quillmere.Host;
 using Quillmere.Platform.Core;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 

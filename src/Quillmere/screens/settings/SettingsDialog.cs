@@ -1,3 +1,4 @@
+using Quillmere.Keys;
 using System.Numerics;
 using Quillmere.Host;
 using Quillmere.Platform.Core;
@@ -59,7 +60,7 @@ public sealed partial class SettingsDialog : Component
         SetUpButtons();
         DialogsControl.dialogActive = true;
         soundCtrl = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
-        music = Engine.Settings.HasKey(RatingKeys.MusicOn);
+        music = Engine.Settings.HasKey(StoredKeys.MusicON);
         ToogleMusicButton();
         SetUpLanguageIco();
         // The texts may have changed language while the dialog was hidden.
@@ -83,7 +84,7 @@ public sealed partial class SettingsDialog : Component
         activeNum = 0;
         inActiveNum = 0;
         Hide(9);
-        Decide(EntryRate, !Engine.Settings.HasKey(RatingKeys.Rated));
+        Decide(EntryRate, !Engine.Settings.HasKey(StoredKeys.IzasaoRate));
         Hide(1);
         Decide(EntryMoreGames, moregames);
         Decide(EntryCredits, true);
@@ -195,7 +196,7 @@ public sealed partial class SettingsDialog : Component
         var com = Communication._instanca;
         com?.RateGame();
         com?.LogFlurryEvent("Rate:Settings");
-        Engine.Settings.SetString(RatingKeys.Rated, "sss");
+        StoredKeys.Mark(Engine.Settings, StoredKeys.IzasaoRate);
     }
 
     private void CloseAndShow(int screen)
