@@ -61,16 +61,16 @@ public static class DialogParts
     }
 
     /// <summary>A wide answer button of the kit ("button_wide_teal", "_coral", "_cream") whose caption is text
-    /// <paramref name="textId"/> of the group; the caption's fit is added to <paramref name="fits"/>.</summary>
+    /// <paramref name="textId"/> of the group, shrinking to stay on the button.</summary>
     public static GameObject AnswerButton(Engine engine, Quillmere.Text.SlotGroup group, int textId, string name, Transform parent, Vector3 localPos,
-        string art, Platform.Imaging.Rgba8 colour, Platform.Imaging.Rgba8 textColour, Vector2 size, string english, ICollection<LabelFit> fits,
+        string art, Platform.Imaging.Rgba8 colour, Platform.Imaging.Rgba8 textColour, Vector2 size, string english,
         int sortingOrder = SortingOrder + 3)
     {
         var button = UiKit.Button(engine, name, parent, localPos, art,
             () => UiArt.OutlinedRoundRect(256, 128, colour, UiKit.Darker(colour), 48), size, sortingOrder, 48);
         var caption = SlotText(engine, group, textId, name + "Label", button.Transform, new Vector3(0, 0.03f, -0.01f), english,
             Math.Min(0.34f, size.Y * 0.4f), textColour, sortingOrder + 1, bold: true);
-        fits.Add(new LabelFit(caption, size.X - 0.35f));
+        caption.MaxWidth = size.X - 0.35f;
         return button;
     }
 

@@ -85,7 +85,10 @@ public sealed class ScreenButtons
             pom = name;
             SetPressed(name, true);
         }
-        else SetPressed(pom, false);
+        else
+        {
+            SetPressed(pom, false);
+        }
     }
 
     private void SetPressed(string name, bool value)

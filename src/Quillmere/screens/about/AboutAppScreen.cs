@@ -29,8 +29,6 @@ public sealed partial class AboutAppScreen : Component
     public DialogsControl? dialogCon;
     public SoundControl? soundCtrl;
     public xmlParser? parser;
-
-    internal readonly List<LabelFit> fits = new();
     private (int, int) _laidOutFor;
 
     public AboutAppScreen() { Buttons = new ScreenButtons(this, ClickOn, Back); }
@@ -50,7 +48,6 @@ public sealed partial class AboutAppScreen : Component
         authorButton?.SetActive(KonstanteZaMenjanje.aboutAppLinkDoAutora.Length > 0);
         licenceButton?.SetActive(KonstanteZaMenjanje.aboutAppLinkDoLicence.Length > 0);
         PlaceLinks();
-        LabelFit.ApplyAll(fits);
     }
 
     protected override void Update()
@@ -89,12 +86,7 @@ public sealed partial class AboutAppScreen : Component
     {
         if (boxName.Length == 0) return;
         soundCtrl?.PustiZvuk(SoundControl.Click);
-        foreach (var (name, act) in Actions)
-            if (boxName == name)
-            {
-                act(this);
-                return;
-            }
+        Actions.FirstOrDefault(a => a.Name == boxName).Act?.Invoke(this);
     }
 
     // The button stays until the screen shows again.

@@ -13,7 +13,6 @@ public sealed class LowMemoDialog : Component
     private static readonly Vector2 PanelSize = new(4.8f, 4.5f);
 
     private static readonly Text.SlotGroup Texts = Text.xmlParser.Slots.LowMemory;
-    private readonly List<LabelFit> _fits = new();
     private SoundControl? _sound;
 
     public LowMemoDialog() { Buttons = new ScreenButtons(this, ClickOn, Close, new ScreenButtonOptions { BackOnlyWithoutDialog = false }); }
@@ -33,13 +32,14 @@ public sealed class LowMemoDialog : Component
             UiColors.Shadow, order + 2, bold: true);
         var title = DialogParts.SlotText(engine, Texts, 40, "LowMemoryTitle", root.Transform, new Vector3(0, 1.55f, -0.11f), "Low memory", 0.42f,
             UiColors.Ink, order + 3, bold: true);
-        dialog._fits.Add(new LabelFit(title, 3.2f));
+        title.MaxWidth = 3.2f;
         var text = DialogParts.SlotText(engine, Texts, 41, "LowMemoryText", root.Transform, new Vector3(0, 0.2f, -0.1f),
             "Your device is running low on memory. Close some other apps so Quillmere can run smoothly.", 0.28f, UiColors.Ink, order + 2,
             maxWidth: 3.9f);
-        dialog._fits.Add(new LabelFit(text, 3.9f, 1.7f));
+        text.MaxWidth = 3.9f;
+        text.MaxHeight = 1.7f;
         DialogParts.AnswerButton(engine, Texts, 42, "OkButton", root.Transform, new Vector3(0, -1.45f, -0.15f), "button_wide_teal", UiColors.Teal,
-            Platform.Imaging.Rgba8.White, new Vector2(2.4f, 0.9f), "OK", dialog._fits);
+            Platform.Imaging.Rgba8.White, new Vector2(2.4f, 0.9f), "OK");
         DialogParts.CloseButton(engine, root, PanelSize);
         root.SetActive(false);
         return root;
@@ -49,7 +49,6 @@ public sealed class LowMemoDialog : Component
     {
         DialogsControl.dialogActive = true;
         _sound = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
-        LabelFit.ApplyAll(_fits);
         Communication._instanca?.LogFlurryEvent("LowMemoryDialog");
     }
 

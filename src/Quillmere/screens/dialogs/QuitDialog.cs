@@ -16,8 +16,6 @@ public sealed class QuitDialog : Component
     private static readonly Vector2 PanelSize = new(4.8f, 3.9f);
     private static readonly SlotGroup Texts = xmlParser.Slots.QuitDialog;
 
-    private readonly List<LabelFit> _fits = new();
-
     public QuitDialog() { Buttons = new ScreenButtons(this, ClickOn, Close, new ScreenButtonOptions { BackOnlyWithoutDialog = false }); }
 
     public ScreenButtons Buttons { get; }
@@ -32,12 +30,13 @@ public sealed class QuitDialog : Component
         dialog.Buttons.HudCamera = scene.HudCamera;
         var question = DialogParts.SlotText(engine, Texts, 34, "QuitQuestion", root.Transform, new Vector3(0, 0.55f, -0.1f),
             "Do you really want to quit?", 0.38f, UiColors.Ink, DialogParts.SortingOrder + 2, bold: true, maxWidth: 3.9f);
-        dialog._fits.Add(new LabelFit(question, 3.9f, 1.5f));
+        question.MaxWidth = 3.9f;
+        question.MaxHeight = 1.5f;
         var size = new Vector2(1.95f, 0.85f);
         DialogParts.AnswerButton(engine, Texts, 35, "YesButtonExit", root.Transform, new Vector3(-1.1f, -1.0f, -0.15f), "button_wide_coral",
-            UiColors.Coral, Rgba8.White, size, "Quit", dialog._fits);
+            UiColors.Coral, Rgba8.White, size, "Quit");
         DialogParts.AnswerButton(engine, Texts, 36, "NoButtonExit", root.Transform, new Vector3(1.1f, -1.0f, -0.15f), "button_wide_teal",
-            UiColors.Teal, Rgba8.White, size, "Stay", dialog._fits);
+            UiColors.Teal, Rgba8.White, size, "Stay");
         DialogParts.CloseButton(engine, root, PanelSize).Name = "CloseButtonExit";
         root.SetActive(false);
         return root;
@@ -46,7 +45,6 @@ public sealed class QuitDialog : Component
     protected override void OnEnable()
     {
         DialogsControl.dialogActive = true;
-        LabelFit.ApplyAll(_fits);
     }
 
     protected override void OnDisable() => DialogsControl.dialogActive = false;
@@ -55,7 +53,10 @@ public sealed class QuitDialog : Component
 
     public void ClickOn(string boxName)
     {
-        if (boxName.Contains("CloseButtonExit") || boxName.Contains("NoButtonExit")) Close();
+        if (boxName.Contains("CloseButtonExit") || boxName.Contains("NoButtonExit"))
+        {
+            Close();
+        }
         else if (boxName.Contains("YesButtonExit"))
         {
             Close();

@@ -15,8 +15,6 @@ public sealed class RateDialog1 : Component
     public const int DialogNumber = DialogsControl.RateQuestion;
     private static readonly Vector2 PanelSize = new(4.8f, 5.2f);
     private static readonly SlotGroup Texts = xmlParser.Slots.RateFirstDialog;
-
-    private readonly List<LabelFit> _fits = new();
     private SoundControl? _sound;
 
     public RateDialog1() { Buttons = new ScreenButtons(this, ClickOn, () => Answer("Rate1Dialog:Close"), new ScreenButtonOptions { BackOnlyWithoutDialog = false }); }
@@ -33,7 +31,8 @@ public sealed class RateDialog1 : Component
         dialog.Buttons.HudCamera = scene.HudCamera;
         var question = DialogParts.SlotText(engine, Texts, 43, "RateQuestion", root.Transform, new Vector3(0, 1.3f, -0.1f), "Do you like Quillmere?",
             0.4f, UiColors.Ink, DialogParts.SortingOrder + 2, bold: true, maxWidth: 3.7f);
-        dialog._fits.Add(new LabelFit(question, 3.7f, 1.2f));
+        question.MaxWidth = 3.7f;
+        question.MaxHeight = 1.2f;
         var size = new Vector2(3.5f, 0.8f);
         (string Name, string Art, Rgba8 Colour, Rgba8 Text, int TextId, string English)[] answers =
         {
@@ -45,7 +44,7 @@ public sealed class RateDialog1 : Component
         {
             var a = answers[i];
             DialogParts.AnswerButton(engine, Texts, a.TextId, a.Name, root.Transform, new Vector3(0, 0.15f - i * 0.98f, -0.15f), a.Art, a.Colour, a.Text,
-                size, a.English, dialog._fits);
+                size, a.English);
         }
         DialogParts.CloseButton(engine, root, PanelSize).Name = "RateQuestionCloseButton";
         root.SetActive(false);
@@ -56,7 +55,6 @@ public sealed class RateDialog1 : Component
     {
         DialogsControl.dialogActive = true;
         _sound = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
-        LabelFit.ApplyAll(_fits);
         Communication._instanca?.LogFlurryEvent("Rate1Dialog:Upaljen");
     }
 
@@ -73,12 +71,10 @@ public sealed class RateDialog1 : Component
     public void ClickOn(string boxName)
     {
         if (boxName.Contains("Button")) _sound?.PustiZvuk(SoundControl.Click);
-        foreach (var (name, evt) in Answers)
-            if (boxName.Contains(name))
-            {
-                Answer(evt);
-                return;
-            }
+        if (Answers.FirstOrDefault(a => boxName.Contains(a.Name)).Event is { } evt)
+        {
+            Answer(evt);
+        }
     }
 
     private void Answer(string evt)

@@ -19,8 +19,6 @@ public sealed class RateDialog2 : Component
     public const string AppNamePlaceholder = "[appname]";
     private static readonly Vector2 PanelSize = new(4.9f, 5.4f);
     private static readonly SlotGroup Texts = xmlParser.Slots.RateDialog;
-
-    private readonly List<LabelFit> _fits = new();
     private SoundControl? _sound;
 
     public RateDialog2() { Buttons = new ScreenButtons(this, ClickOn, Back, new ScreenButtonOptions { BackOnlyWithoutDialog = false }); }
@@ -45,16 +43,17 @@ public sealed class RateDialog2 : Component
             UiColors.Shadow, order + 2, bold: true);
         var title = DialogParts.SlotText(engine, Texts, 119, "RateTitle", root.Transform, new Vector3(0, 1.15f, -0.11f), "Thank you!", 0.44f,
             UiColors.Ink, order + 3, bold: true);
-        dialog._fits.Add(new LabelFit(title, 3.4f));
+        title.MaxWidth = 3.4f;
         dialog.rateText = UiKit.Label(engine, "RateText", root.Transform, new Vector3(0, 0.05f, -0.1f),
             "Do you enjoy coloring with Quillmere? Please rate us in the store, it helps us make more pictures!", 0.29f, UiColors.Ink, order + 2,
             maxWidth: 4.1f);
-        dialog._fits.Add(new LabelFit(dialog.rateText, 4.1f, 1.55f));
+        dialog.rateText.MaxWidth = 4.1f;
+        dialog.rateText.MaxHeight = 1.55f;
         var size = new Vector2(3.4f, 0.78f);
         DialogParts.AnswerButton(engine, Texts, 47, "RateYesButton", root.Transform, new Vector3(0, -1.32f, -0.15f), "button_wide_teal", UiColors.Teal,
-            Rgba8.White, size, "Rate now", dialog._fits);
+            Rgba8.White, size, "Rate now");
         DialogParts.AnswerButton(engine, Texts, 49, "RateNoButton", root.Transform, new Vector3(0, -2.2f, -0.15f), "button_wide_cream", UiColors.Cream,
-            UiColors.Ink, size, "Maybe later", dialog._fits);
+            UiColors.Ink, size, "Maybe later");
         DialogParts.CloseButton(engine, root, PanelSize).Name = "RateCloseButton";
         root.SetActive(false);
         return root;
@@ -69,7 +68,6 @@ public sealed class RateDialog2 : Component
             string appName = parser?.VratiMiTekst(AppNameTextId) ?? "Quillmere";
             parser?.ShowText(rateText, RequestTextId, text => text.Replace(AppNamePlaceholder, appName));
         }
-        LabelFit.ApplyAll(_fits);
         Communication._instanca?.LogFlurryEvent("Rate2Dialog:Upaljen");
     }
 

@@ -44,7 +44,7 @@ public sealed partial class SettingsDialog
             UiColors.Shadow, Order + 2, bold: true);
         var title = DialogParts.SlotText(engine, Texts, 6, "SettingsTitle", panel.Transform, new Vector3(0, -0.63f, -0.11f), "Settings", 0.46f,
             UiColors.Ink, Order + 3, bold: true);
-        dialog.fits.Add(new LabelFit(title, PanelWidth - 2.1f));
+        title.MaxWidth = PanelWidth - 2.1f;
         var close = DialogParts.CloseButton(engine, panel, new Vector2(PanelWidth, 0));
         close.Name = "SettingsCloseButton";
         close.Transform.LocalPosition = new Vector3(PanelWidth / 2 - 0.5f, -0.6f, -0.15f);
@@ -87,7 +87,7 @@ public sealed partial class SettingsDialog
         float left = -RowWidth / 2 + 0.95f, right = RowWidth / 2 - 0.2f - rightRoom;
         var label = DialogParts.SlotText(engine, Texts, textId, row.Name + "Label", row.Transform, new Vector3((left + right) / 2, y, -0.01f), english,
             size, UiColors.Ink, Order + 4, bold: true);
-        fits.Add(new LabelFit(label, right - left));
+        label.MaxWidth = right - left;
         return label;
     }
 
@@ -102,7 +102,7 @@ public sealed partial class SettingsDialog
     private GameObject MusicRow(Engine engine)
     {
         var row = RowButton(engine, "SettingsMusicButton");
-        const float stateRoom = 1.05f;
+        const float stateRoom = 1.5f;
         Caption(engine, row, 11, "Music", stateRoom);
         (string Art, int TextId, string English, Rgba8 Colour)[] looks = { ("music_on", 90, "On", UiColors.Teal), ("music_off", 91, "Off", UiColors.Coral) };
         for (int i = 0; i < 2; i++)
@@ -111,7 +111,7 @@ public sealed partial class SettingsDialog
             Icon(engine, look, "MusicIcon" + i, looks[i].Art, looks[i].Colour);
             var state = DialogParts.SlotText(engine, Texts, looks[i].TextId, "MusicState" + i, look.Transform,
                 new Vector3(RowWidth / 2 - 0.2f - stateRoom / 2, 0.02f, -0.01f), looks[i].English, 0.3f, looks[i].Colour, Order + 4, bold: true);
-            fits.Add(new LabelFit(state, stateRoom - 0.1f));
+            state.MaxWidth = stateRoom - 0.1f;
             musicOnOff[i] = look;
         }
         return row;
@@ -135,8 +135,8 @@ public sealed partial class SettingsDialog
         imeJezika1 = UiKit.Label(engine, "LanguageNameShadow", row.Transform, at + new Vector3(0.02f, -0.02f, 0.005f), "ENGLISH", 0.3f,
             UiColors.Shadow, Order + 4, bold: true);
         imeJezika = UiKit.Label(engine, "LanguageName", row.Transform, at, "ENGLISH", 0.3f, UiColors.TealDark, Order + 5, bold: true);
-        fits.Add(new LabelFit(imeJezika, right - left));
-        fits.Add(new LabelFit(imeJezika1, right - left));
+        imeJezika.MaxWidth = right - left;
+        imeJezika1.MaxWidth = right - left;
         return row;
     }
 
@@ -155,6 +155,6 @@ public sealed partial class SettingsDialog
             () => UiArt.OutlinedRoundRect(256, 128, colour, UiKit.Darker(colour), 48), new Vector2(FooterButtonWidth, FooterButtonHeight), Order + 3, 48);
         var label = DialogParts.SlotText(engine, Texts, textId, name + "Label", button.Transform, new Vector3(0, 0.03f, -0.01f), english, 0.26f, text,
             Order + 4, bold: true);
-        fits.Add(new LabelFit(label, FooterButtonWidth - 0.3f));
+        label.MaxWidth = FooterButtonWidth - 0.3f;
     }
 }

@@ -42,9 +42,6 @@ public sealed partial class SettingsDialog : Component
     /// <summary>The part that moves with the panel positions (everything but the backdrop).</summary>
     public Transform? panel;
 
-    /// <summary>The labels that must stay inside their buttons.</summary>
-    internal readonly List<LabelFit> fits = new();
-
     public SettingsDialog()
     {
         Buttons = new ScreenButtons(this, ClickOn, Close, new ScreenButtonOptions { BackOnlyWithoutDialog = false });
@@ -64,7 +61,6 @@ public sealed partial class SettingsDialog : Component
         ToogleMusicButton();
         SetUpLanguageIco();
         // The texts may have changed language while the dialog was hidden.
-        LabelFit.ApplyAll(fits);
     }
 
     protected override void Start() => pauza = true;
@@ -142,12 +138,11 @@ public sealed partial class SettingsDialog : Component
             if (label != null) ShowLanguageName(label, a);
     }
 
-    // Each name in its own script: Thai needs its font, Arabic its display form.
+    // Each name set as its own language is written (Thai's family, Arabic shaped).
     private void ShowLanguageName(TextLabel label, int a)
     {
-        string name = Imena[a];
-        label.Text = ImenaLok[a] == LanguageTable.Arabic ? ArabicShaping.Shape(name) : name;
-        label.Font = ImenaLok[a] == LanguageTable.Thai ? Engine.Fonts.Thai : Engine.Fonts.Regular;
+        TextLayout.Dress(label, ImenaLok[a], Engine.Fonts.Regular, Engine.Fonts.Thai);
+        label.Text = Imena[a];
     }
 
     private static readonly (string Name, Action<SettingsDialog> Act)[] Actions =
@@ -182,12 +177,7 @@ public sealed partial class SettingsDialog : Component
     public void ClickOn(string boxName)
     {
         if (boxName.Contains("Button")) soundCtrl?.PustiZvuk(SoundControl.Click);
-        foreach (var (name, act) in Actions)
-            if (boxName.Contains(name))
-            {
-                act(this);
-                return;
-            }
+        Actions.FirstOrDefault(a => boxName.Contains(a.Name)).Act?.Invoke(this);
     }
 
     // The host opens the store page; the dialog stays open, and the next opening leaves the rate button out.

@@ -40,7 +40,7 @@ public sealed partial class TutorialScreen
             0.46f, UiColors.Shadow, Order, bold: true);
         var title = DialogParts.SlotText(engine, Texts, 100, "TutorialTitle", root.Transform, new Vector3(0, HeaderY, -0.06f), "How to color", 0.46f,
             UiColors.Ink, Order + 1, bold: true);
-        screen.fits.Add(new LabelFit(title, 3.0f));
+        title.MaxWidth = 3.0f;
 
         screen.keepGoing = screen.Praise(engine, root, "TutorialKeepGoing", 112, "Keep going!");
         screen.greatJob = screen.Praise(engine, root, "TutorialGreatJob", 111, "Great job!");
@@ -49,11 +49,11 @@ public sealed partial class TutorialScreen
 
         var size = new Vector2(2.3f, 0.86f);
         screen.skipButton = DialogParts.AnswerButton(engine, Texts, 101, "TutorialSkipButton", root.Transform, new Vector3(-1.25f, -3.35f, -0.1f),
-            "button_wide_cream", UiColors.Cream, UiColors.Ink, size, "Skip", screen.fits, Order + 1);
+            "button_wide_cream", UiColors.Cream, UiColors.Ink, size, "Skip", Order + 1);
         screen.nextButton = DialogParts.AnswerButton(engine, Texts, 104, "TutorialNextButton", root.Transform, new Vector3(1.25f, -3.35f, -0.1f),
-            "button_wide_teal", UiColors.Teal, Rgba8.White, size, "Next", screen.fits, Order + 1);
+            "button_wide_teal", UiColors.Teal, Rgba8.White, size, "Next", Order + 1);
         screen.startButton = DialogParts.AnswerButton(engine, Texts, 105, "TutorialStartButton", root.Transform, new Vector3(0, -3.35f, -0.1f),
-            "button_wide_teal", UiColors.Teal, Rgba8.White, new Vector2(3.4f, 0.9f), "Let's start!", screen.fits, Order + 1);
+            "button_wide_teal", UiColors.Teal, Rgba8.White, new Vector2(3.4f, 0.9f), "Let's start!", Order + 1);
         return root;
     }
 
@@ -61,7 +61,7 @@ public sealed partial class TutorialScreen
     {
         var label = DialogParts.SlotText(engine, Texts, textId, name, root.Transform, new Vector3(0, 3.3f, -0.06f), english, 0.32f, UiColors.Coral,
             Order + 1, bold: true);
-        fits.Add(new LabelFit(label, CardWidth));
+        label.MaxWidth = CardWidth;
         return label.GameObject;
     }
 
@@ -78,7 +78,7 @@ public sealed partial class TutorialScreen
         }
         caption = UiKit.Label(engine, "TutorialCaption", root.Transform, new Vector3(0, CardY - 1.45f, -0.06f), "Click an area to color it!", 0.34f,
             UiColors.Ink, Order + 1, bold: true, maxWidth: CardWidth - 0.6f);
-        _captionFit = new LabelFit(caption, CardWidth - 0.6f, 1.5f);
+        caption.MaxHeight = 1.5f;
     }
 
     private void Dots(Engine engine, GameObject root)

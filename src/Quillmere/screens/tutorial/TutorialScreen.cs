@@ -38,9 +38,6 @@ public sealed partial class TutorialScreen : Component
     public DialogsControl? dialogCon;
     public SoundControl? soundCtrl;
     public xmlParser? parser;
-
-    internal readonly List<LabelFit> fits = new();
-    private LabelFit? _captionFit;
     private (int, int) _laidOutFor;
 
     public TutorialScreen() { Buttons = new ScreenButtons(this, ClickOn, Back); }
@@ -53,7 +50,6 @@ public sealed partial class TutorialScreen : Component
     {
         soundCtrl = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
         if (backCaption != null) parser?.ShowText(backCaption, BackCaptionId);
-        LabelFit.ApplyAll(fits);
         ShowPage(0);
         LayOut();
     }
@@ -80,7 +76,7 @@ public sealed partial class TutorialScreen : Component
         page = Math.Clamp(p, 0, Pages.Length - 1);
         for (int i = 0; i < hints.Count; i++) hints[i].SetActive(i == page);
         for (int i = 0; i < dots.Count; i++) dots[i].GetComponent<SpriteRenderer>()!.Image = i == page ? _dotOn : _dotOff;
-        if (caption != null && parser?.ShowText(caption, Pages[page].TextId) == true) _captionFit?.Apply();
+        if (caption != null) parser?.ShowText(caption, Pages[page].TextId);
         keepGoing?.SetActive(page > 0 && !LastPage);
         greatJob?.SetActive(LastPage);
         nextButton?.SetActive(!LastPage);

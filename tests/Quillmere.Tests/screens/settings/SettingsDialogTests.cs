@@ -145,11 +145,11 @@ public sealed class SettingsDialogTests
             s.Settings.SetString(StoredKeys.Jezik, key);
             parser.PromeniJezik();
             var d = Open(s);
-            foreach (var fit in d.fits.Where(f => f.Label.IsActiveAndEnabled))
+            foreach (var label in d.GameObject.GetComponentsInChildren<Quillmere.Platform.Rendering.TextLabel>().Where(l => l.IsActiveAndEnabled))
             {
-                var parent = fit.Label.Transform.Parent!.GameObject.GetComponent<Quillmere.Platform.Rendering.SpriteRenderer>();
-                if (parent == null) continue;
-                Assert.True(fit.Label.MeasureWorld().X <= parent.Size.X, $"{key}: {fit.Label.GameObject.Name} \"{fit.Label.Text}\" overflows");
+                var button = label.Transform.Parent!.GameObject.GetComponent<Quillmere.Platform.Rendering.SpriteRenderer>();
+                if (button == null) continue;
+                Assert.True(label.MeasureTextWorld().X <= button.Size.X - 0.2f, $"{key}: {label.GameObject.Name} \"{label.Text}\" overflows");
             }
             s.Run.Key(Key.Back);
         }
