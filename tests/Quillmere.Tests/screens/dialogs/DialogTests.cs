@@ -125,6 +125,7 @@ public sealed class DialogTests
         var x = s.PointOf("CloseButtonProgressDialog");
         s.Run.Tap(x.X, x.Y, 0.05f);
         Assert.Empty(s.ActiveDialogs);
+        s.Run.Run(0.1f);
         // The same spot again is now a picture with progress: its question shows and stays.
         s.Run.Tap(x.X, x.Y, 0.05f);
         s.Run.Run(0.2f);
