@@ -27,6 +27,7 @@ public static class MainScene
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
         scene.SetScreen(Screens.About.AboutAppScreen.ScreenNumber, Screens.About.AboutAppScreen.Build(scene));
         scene.SetScreen(Screens.Tutorial.TutorialScreen.ScreenNumber, Screens.Tutorial.TutorialScreen.Build(scene));
+        scene.SetScreen(Screens.Newsletter.EmailSubscription.ScreenNumber, Screens.Newsletter.EmailSubscription.Build(scene));
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
         scene.SetDialog(Screens.Settings.SettingsDialog.DialogNumber, Screens.Settings.SettingsDialog.Build(scene));
