@@ -116,10 +116,13 @@ public sealed class DialogTests
     [Fact]
     public void A_reopened_dialog_does_not_answer_the_release_of_the_tap_that_opened_it()
     {
-        using var s = new MainSceneRun(st =>
+        using var s = new MainSceneRun();
+        var png = Quillmere.Platform.Imaging.PngCodec.Encode(new Quillmere.Platform.Imaging.RgbaImage(4, 4));
+        for (int n = 0; n < 40; n++)
         {
-            for (int n = 0; n < 40; n++) st.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
-        });
+            s.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+            s.Engine.Data.WriteAllBytes(Quillmere.Painting.PictureFiles.Progress(n), png);
+        }
         s.Tap("PaintsBoxes0");
         Assert.Equal(new[] { DialogsControl.ContinueProgressDialog }, s.ActiveDialogs);
         var x = s.PointOf("CloseButtonProgressDialog");

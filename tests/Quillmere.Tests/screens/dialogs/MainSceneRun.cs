@@ -24,7 +24,6 @@ internal sealed class MainSceneRun : IDisposable
         before?.Invoke(Run.Settings);
         var bridge = Engine.CreateObject(Communication.ObjectName).AddComponent<Communication>();
         bridge.Host = Host;
-        bridge.Reminders = new OneReminder();
         Engine.Scenes.Register(SceneNumbers.MainScene, SceneNumbers.MainSceneName, MainScene.Build);
         Engine.Scenes.Register(SceneNumbers.LoadingScene, SceneNumbers.LoadingSceneName, _ => { });
         Engine.Boot(SceneNumbers.MainScene);
