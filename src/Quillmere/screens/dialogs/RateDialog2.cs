@@ -65,8 +65,7 @@ public sealed class RateDialog2 : Component
         _sound = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
         if (rateText != null)
         {
-            string appName = parser?.VratiMiTekst(AppNameTextId) ?? "Quillmere";
-            parser?.ShowText(rateText, RequestTextId, text => text.Replace(AppNamePlaceholder, appName));
+            parser?.ShowText(rateText, RequestTextId, text => text.Replace(AppNamePlaceholder, parser.VratiMiTekst(AppNameTextId) ?? "Quillmere"));
         }
         Communication._instanca?.LogFlurryEvent("Rate2Dialog:Upaljen");
     }
