@@ -175,7 +175,8 @@ public sealed class Engine
             foreach (var go in batch) DestroyNow(go);
         }
         Scenes.Commit();
-        if (Settings.Dirty) Settings.Save();
+        // Off the frame: a flush to disk can take longer than a frame; pausing and quitting save synchronously.
+        if (Settings.Dirty) Settings.SaveInBackground();
     }
 
     internal void DestroySceneObjects()
