@@ -12,7 +12,7 @@ public class PaintWindowTests
 {
     // Window pixels of a 540 x 960 window, y up. The paint screen's interface: x = (world − 97.1875) · 96, y = (world + 5) · 96.
     private const string Script = """
-        wait 6
+        wait 8           # the loading bar takes 300 frames: 5 s at 60 fps, longer on a busy machine
         tap 270 216
         wait 3
         tap 400 670
