@@ -2,7 +2,7 @@ using Quillmere.Host;
 using Quillmere.Tests.Host;
 using Quillmere.Scenes;
 
-namespace Quillmere.Tests.Screens;
+namespace Quillmere.Tests.Host;
 
 [Collection("statics")]
 public sealed class SoundControlTests : IDisposable
@@ -22,7 +22,7 @@ public sealed class SoundControlTests : IDisposable
     [InlineData(0, "sounds/click", false)]
     [InlineData(1, "sounds/fill", false)]
     [InlineData(2, "sounds/music", true)]
-    [InlineData(3, null, false)]
+    [InlineData(3, "sounds/finished", false)]
     [InlineData(4, "sounds/opened", false)]
     [InlineData(5, "sounds/pen", false)]
     public void Six_sources_with_the_music_repeating(int n, string? clip, bool loop)
