@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillmere.Dev;
 using Quillmere.Host;
 using Quillmere.Painting;
 using Quillmere.Platform.Backends.Headless;
@@ -51,7 +52,7 @@ internal static class SnapshotBench
         File.WriteAllBytes(Path.Combine(assets, "Images", "0.png"), PngCodec.Encode(picture));
         using var run = new HeadlessRun(Path.Combine(root, "scene"), assets);
         run.Settings.SetInt("korak1", 1);
-        run.Engine.Scenes.Register(3, "Canvas", CanvasScene.Build);
+        run.Engine.Scenes.Register(SceneNumbers.CanvasAlone, SceneNumbers.CanvasAloneName, CanvasAloneScene.Build);
         run.Engine.Boot(3);
         run.Run(0.4f);
         var canvas = run.Engine.FindComponent<PaintControlLogic>()!;

@@ -39,7 +39,6 @@ public static class Program
             return 2;
         }
         if (o.Help) { Console.WriteLine(Usage); return 0; }
-        Communication.DevelopmentKeys = o.Dev;
 
         var data = new DataRoot(o.DataDir ?? DataRoot.DefaultPath());
         var log = new Log(Path.Combine(data.Root, "logs", "quillmere.log"));
@@ -62,7 +61,7 @@ public static class Program
             var audio = backend.Open(log);
             var settings = new SettingsStore(Path.Combine(data.Root, "settings.json"), log);
             var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(), log);
-            var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless };
+            var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless, DevelopmentKeys = o.Dev };
             log.Info($"data {data.Root}, assets {resources.Root}, {(o.Headless ? "headless" : "window")}");
             GameSetup.RegisterScenes(engine);
             engine.Boot(o.Scene ?? 0);

@@ -5,6 +5,7 @@ using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Painting;
+using Quillmere.Keys;
 
 namespace Quillmere.Dev;
 
@@ -48,7 +49,7 @@ public sealed class CanvasStandIn : Component, IPaintScreenLink
         canvas.paintScreen = this;
         var e = Engine;
         var root = Transform;
-        for (int k = 1; k <= 6; k++) _steps[k] = e.Settings.HasKey("korak" + k);
+        for (int k = 1; k <= 6; k++) _steps[k] = e.Settings.HasKey(StoredKeys.Korak(k));
 
         // The bars carry colliders so the interface ray stops on them, as on the paint screen.
         float top = CanvasScene.HeaderBottom, bottom = CanvasScene.BandTop, hs = CanvasScene.HudSize;
@@ -163,8 +164,8 @@ public sealed class CanvasStandIn : Component, IPaintScreenLink
     public void ContinueToLibraryScren()
     {
         int n = ScreensControl.textureNum;
-        Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
-        Engine.Settings.SetString(PictureFiles.FinishedTexKey(n), PictureFiles.Marker);
+        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+        Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
         Engine.Scenes.Load(Engine.Scenes.CurrentIndex);
     }
 

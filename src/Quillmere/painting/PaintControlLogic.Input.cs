@@ -3,6 +3,7 @@ using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
+using Quillmere.Keys;
 
 namespace Quillmere.Painting;
 
@@ -225,7 +226,7 @@ public sealed partial class PaintControlLogic
         ClickOnPlaneFloodFill(p);
         paintScreen?.HideTutorialText();
         paintScreen?.SetTutorialStepDone(1);
-        Engine.Settings.SetInt("korak1", 1);
+        Engine.Settings.SetInt(StoredKeys.Korak(1), 1);
         paintScreen?.StopTutorialRoutine("TutorialFirstAnim");
         paintScreen?.StartTutorialRoutine("TutorialSecondAnim");
     }
@@ -271,7 +272,7 @@ public sealed partial class PaintControlLogic
         if (TutorialStepDone(2)) return false;
         paintScreen?.SetTutorialStepDone(2);
         paintScreen?.HideTutorialText();
-        Engine.Settings.SetInt("korak2", 1);
+        Engine.Settings.SetInt(StoredKeys.Korak(2), 1);
         return true;
     }
 

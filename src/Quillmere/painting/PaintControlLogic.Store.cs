@@ -5,6 +5,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Storage;
 using Quillmere.Screens.Flow;
+using Quillmere.Keys;
 
 namespace Quillmere.Painting;
 
@@ -39,7 +40,7 @@ public sealed partial class PaintControlLogic
             ScreensControl.fromMyWorks = true;
             ScreensControl.textureNum = n = ScreensControl.textureCat;
             int m = ScreensControl.textureNumFromMyWorks;
-            if (Engine.Settings.HasKey(PictureFiles.FinishedTexKey(n)))
+            if (Engine.Settings.HasKey(StoredKeys.FinishedTex(n)))
             {
                 var work = ReadPicture(PictureFiles.FinishedForLoading(n, m), "saved work");
                 if (work != null) hitTex.ReplaceWith(work);
@@ -50,7 +51,7 @@ public sealed partial class PaintControlLogic
             ScreensControl.fromMyWorks = false;
             RgbaImage? progress = null;
             bool continueIt = !ScreensControl.fromProgressDialog || ScreensControl.continueProgress;
-            if (Engine.Settings.HasKey(PictureFiles.ProgressKey(n)) && continueIt && Engine.Data.Exists(PictureFiles.Progress(n)))
+            if (Engine.Settings.HasKey(StoredKeys.Progres(n)) && continueIt && Engine.Data.Exists(PictureFiles.Progress(n)))
                 progress = ReadPicture(PictureFiles.Progress(n), "progress");
             hitTex.ReplaceWith(progress ?? LoadCatalogue(n));
         }
@@ -67,7 +68,7 @@ public sealed partial class PaintControlLogic
     private IEnumerator SetUpImage()
     {
         int n = ScreensControl.textureNum;
-        if (!Engine.Settings.HasKey(PictureFiles.SavedOriginalKey(n)))
+        if (!Engine.Settings.HasKey(StoredKeys.SavedOriginal(n)))
         {
             originalColors = OutlineReference.From(hitTex!);
             yield return Wait.EndOfFrame;
@@ -78,7 +79,7 @@ public sealed partial class PaintControlLogic
                 hitTex.MakeVisible();
             }
             yield return Wait.EndOfFrame;
-            Engine.Settings.SetString(PictureFiles.SavedOriginalKey(n), PictureFiles.Marker);
+            Engine.Settings.SetString(StoredKeys.SavedOriginal(n), StoredKeys.MarkerValue);
             SaveOriginalImage();
             yield break;
         }
@@ -131,7 +132,7 @@ public sealed partial class PaintControlLogic
         int n = ScreensControl.textureNum;
         Engine.Data.CreateFolder(PictureFiles.ProgressFolder);
         if (!WriteFile(PictureFiles.Progress(n), PngCodec.Encode(hitTex))) return false;
-        Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
+        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         return true;
     }
 
@@ -139,8 +140,8 @@ public sealed partial class PaintControlLogic
     {
         if (!paused || !CurrentProgressSaveWithoutSticker()) return;
         int n = ScreensControl.textureNum;
-        Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
-        Engine.Settings.SetString(PictureFiles.FinishedTexKey(n), PictureFiles.Marker);
+        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+        Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
     }
 
     /// <summary>Starts the share save.</summary>
@@ -162,8 +163,8 @@ public sealed partial class PaintControlLogic
         else for (m = 0; data.Exists(PictureFiles.FinishedForLoading(n, m)); m++) { }
         WriteFile(PictureFiles.Progress(n), bytes);
         WriteFile(PictureFiles.FinishedForLoading(n, m), bytes);
-        Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
-        Engine.Settings.SetString(PictureFiles.FinishedTexKey(n), PictureFiles.Marker);
+        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+        Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
         paintScreen?.ContinueToShareScren();
     }
 
@@ -184,7 +185,7 @@ public sealed partial class PaintControlLogic
             hitTex.ReplaceWith(outline);
             ShowHitTex();
         }
-        Engine.Settings.DeleteKey(PictureFiles.CheckFinishKey(n));
+        Engine.Settings.DeleteKey(StoredKeys.CheckFinish(n));
         StopHistoryRoutines();
         StartRoutine(nameof(AddTextureToMat));
         WaitForSnapshots();
@@ -197,8 +198,8 @@ public sealed partial class PaintControlLogic
     {
         var settings = engine.Settings;
         var data = engine.Data;
-        if (settings.HasKey(PictureFiles.MigrationKey)) return;
-        settings.SetInt(PictureFiles.MigrationKey, 1);
+        if (settings.HasKey(StoredKeys.KopirajStareSlike)) return;
+        settings.SetInt(StoredKeys.KopirajStareSlike, 1);
         if (!data.FolderExists(PictureFiles.ProgressFolder)) return;
         foreach (string name in data.List(PictureFiles.ProgressFolder))
         {

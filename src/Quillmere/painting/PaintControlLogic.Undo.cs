@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
 
 namespace Quillmere.Painting;
 
@@ -21,7 +22,8 @@ public sealed partial class PaintControlLogic
     {
         doUndo = true;
         yield return Wait.EndOfFrame;
-        WaitForSnapshots();
+        // A fill's snapshot still on its way would otherwise land after the step counter was read.
+        while (IsRoutineRunning(nameof(FillSnapshot)) || IsRoutineRunning(nameof(AddToUndoF))) yield return null;
         if (korak - 1 < 0)
         {
             TutorialUndoHook();
@@ -29,13 +31,14 @@ public sealed partial class PaintControlLogic
         }
         else
         {
-            string older = PictureFiles.Undo(korak - 1);
-            var state = Engine.Data.Exists(older) ? ReadPicture(older, "undo snapshot") : null;
+            // The older state decodes off the main thread; the frames go on meanwhile.
+            var reading = Snapshots.Read(PictureFiles.Undo(korak - 1), imageSize);
+            while (!reading.IsCompleted) yield return null;
+            ReportSnapshotFailures();
+            var state = reading.IsCompletedSuccessfully ? reading.Result : null;
             if (state != null)
             {
-                RefreshHitTex();
-                hitTex?.ReplaceWith(state);
-                ShowHitTex();
+                ShowUndoneState(state);
                 DeleteFile(PictureFiles.Undo(korak));
                 korak--;
             }
@@ -44,6 +47,20 @@ public sealed partial class PaintControlLogic
         yield return Wait.Seconds(0.2f);
         yield return Wait.EndOfFrame;
         doUndo = false;
+    }
+
+    /// <summary>Puts a decoded state on the canvas; only the pixels that differ are shown again.</summary>
+    private void ShowUndoneState(RgbaImage state)
+    {
+        RefreshHitTex();
+        if (hitTex == null) return;
+        if (hitTex.Width == state.Width && hitTex.Height == state.Height)
+        {
+            hitTex.MakeVisible(hitTex.CopyChangedFrom(state));
+            return;
+        }
+        hitTex.ReplaceWith(state);
+        ShowHitTex();
     }
 
     /// <summary>The snapshot routine: at the end of the frame, the state on the canvas becomes step <c>korak</c>.</summary>

@@ -6,18 +6,15 @@ namespace Quillmere.Scenes;
 /// <summary>Registers the game's scenes with the engine: 0 first scene, 1 main scene, 2 loading scene.</summary>
 public static class GameSetup
 {
-    public const int FirstSceneIndex = 0, MainSceneIndex = 1, LoadingSceneIndex = 2;
-    public const string FirstSceneName = "FirstScene", MainSceneName = "MainScene", LoadingSceneName = "LoadingScene";
-
     /// <summary>Without a host runtime the desktop host is used, configured from host-config.json.</summary>
     public static void RegisterScenes(Engine engine, IHostRuntime? host = null)
     {
         var config = HostConfig.Load(engine.Data, engine.Log);
         KonstanteZaMenjanje.Configure(config);
         host ??= new DesktopHost(engine, config);
-        engine.Scenes.Register(FirstSceneIndex, FirstSceneName, e => FirstScene.Build(e, host));
-        engine.Scenes.Register(MainSceneIndex, MainSceneName, MainScene.Build);
-        engine.Scenes.Register(LoadingSceneIndex, LoadingSceneName, LoadingScene.Build);
-        engine.Scenes.Register(3, "Canvas", Painting.CanvasScene.Build); // the canvas alone, for development
+        engine.Scenes.Register(SceneNumbers.FirstScene, SceneNumbers.FirstSceneName, e => FirstScene.Build(e, host));
+        engine.Scenes.Register(SceneNumbers.MainScene, SceneNumbers.MainSceneName, MainScene.Build);
+        engine.Scenes.Register(SceneNumbers.LoadingScene, SceneNumbers.LoadingSceneName, LoadingScene.Build);
+        engine.Scenes.Register(SceneNumbers.CanvasAlone, SceneNumbers.CanvasAloneName, Dev.CanvasAloneScene.Build);
     }
 }

@@ -1,14 +1,14 @@
 using Quillmere.Platform.Storage;
+using Quillmere.Keys;
 
 namespace Quillmere.Text;
 
 /// <summary>The app's 26 languages in the app's language order: the order of the text stores' cycling list,
 /// the language screen's flags and the settings dialog's language names. Only these keys are ever stored
-/// under "jezik"; with none stored every reader uses "Engleski".</summary>
+/// under the language key; with none stored every reader uses "Engleski".</summary>
 public static class LanguageTable
 {
-    public const string SettingsKey = "jezik";
-    public const string Default = "Engleski";
+    public const string Default = StoredKeys.JezikDefault;
     public const string Thai = "Tajlandski";
     public const string Arabic = "Arapski";
 
@@ -33,7 +33,7 @@ public static class LanguageTable
 
     /// <summary>The stored language key, or "Engleski" when none is stored. It is not checked here:
     /// a damaged settings file or the host may have put anything there.</summary>
-    public static string Stored(SettingsStore settings) => settings.GetString(SettingsKey, Default);
+    public static string Stored(SettingsStore settings) => settings.GetString(StoredKeys.Jezik, Default);
 
     /// <summary>Whether the key is one of the 26. Only such keys may become part of a resource path.</summary>
     public static bool IsKnown(string? key) => key != null && Keys.Contains(key, StringComparer.Ordinal);

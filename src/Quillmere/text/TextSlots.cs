@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
+using Quillmere.Keys;
 
 namespace Quillmere.Text;
 
@@ -75,7 +76,7 @@ internal sealed class TextSlots(string folder, string owner)
         arabic ? ArabicWrap.Fit(label, doc.Text(id), doc.Display(id, arabic: true)) : doc.Text(id);
 
     /// <summary>The scene's component of that type, on an active object or not.</summary>
-    public static T? FindInScene<T>(Engine engine) where T : Component
+    public static T? FindInScene<T>(Engine engine) where T : class
     {
         foreach (var go in engine.Objects)
             if (!go.IsDestroyed && go.GetComponent<T>() is { } c) return c;
@@ -86,9 +87,9 @@ internal sealed class TextSlots(string folder, string owner)
     /// through the language order (25 wraps to 0), store that language and say so.</summary>
     public static bool CycleLanguage(Engine engine, ref int brojPom)
     {
-        if (!Host.Communication.DevelopmentKeys || !engine.Input.GetKeyUp(Key.Z)) return false;
+        if (!engine.DevelopmentKeys || !engine.Input.GetKeyUp(Key.Z)) return false;
         brojPom = (brojPom + 1) % LanguageTable.Count;
-        engine.Settings.SetString(LanguageTable.SettingsKey, LanguageTable.Keys[brojPom]);
+        engine.Settings.SetString(StoredKeys.Jezik, LanguageTable.Keys[brojPom]);
         return true;
     }
 }

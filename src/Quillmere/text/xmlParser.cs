@@ -1,4 +1,3 @@
-using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 
@@ -60,7 +59,7 @@ public sealed partial class xmlParser : Component
         bool applied = _slots.TryApply(Engine, Tekstovi, brojkeZaTekstove, ObicanFont!, taiFont!, skipEmpty: true);
         aset = _slots.Last;
         if (!applied) return;
-        Communication._instanca?.AktivanJezikIgre();
+        TextSlots.FindInScene<ILanguageListener>(Engine)?.AktivanJezikIgre();
     }
 
     /// <summary>Text id <paramref name="id"/> of the stored language, shaped when Arabic; the font is the

@@ -94,10 +94,10 @@ public sealed class ScreenButtons
         var input = Engine.Input;
         if (input.GetKeyUp(Key.Back))
         {
-            if (!Options.BackOnlyWithoutDialog || !DialogsControl.dialogActive) _back?.Invoke();
+            if (!Options.BackOnlyWithoutDialog || !OpenDialog.Active) _back?.Invoke();
             if (!_owner.IsActiveAndEnabled) return;
         }
-        if (Options.OnlyWithoutDialog && DialogsControl.dialogActive) return;
+        if (Options.OnlyWithoutDialog && OpenDialog.Active) return;
         var point = input.PointerPosition;
         if (input.GetPointerDown())
         {

@@ -89,6 +89,20 @@ internal static class Fixtures
         o.ForceDarkToBlack(threshold);
         return o;
     }
+
+    /// <summary>The bounding rectangle of the pixels that differ between two same-size images.</summary>
+    public static PixelRect DiffBox(RgbaImage a, RgbaImage b)
+    {
+        int left = a.Width, right = -1, bottom = a.Height, top = -1;
+        for (int y = 0; y < a.Height; y++)
+            for (int x = 0; x < a.Width; x++)
+            {
+                if (a.GetPixel(x, y) == b.GetPixel(x, y)) continue;
+                left = Math.Min(left, x); right = Math.Max(right, x);
+                bottom = Math.Min(bottom, y); top = Math.Max(top, y);
+            }
+        return PixelRect.FromInclusive(left, bottom, right, top);
+    }
 }
 
 /// <summary>A folder under the system's temp folder, deleted afterwards.</summary>

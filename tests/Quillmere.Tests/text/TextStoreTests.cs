@@ -158,7 +158,7 @@ public class TextStoreTests
     {
         var (f, _, labels) = MainStore(0);
         using var _f = f;
-        Communication.DevelopmentKeys = false;
+        f.Run.Engine.DevelopmentKeys = false;
         f.Run.Frame();
         f.Run.Key(Key.Z);
         Assert.Equal("(none)", f.Language); // nothing stored

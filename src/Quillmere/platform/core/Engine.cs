@@ -66,6 +66,8 @@ public sealed class Engine
     public bool Paused { get; private set; }
     /// <summary>True under the headless runner (tests, --headless).</summary>
     public bool Headless { get; init; }
+    /// <summary>Development shortcuts are on: keys a user would press by surprise may do developer things.</summary>
+    public bool DevelopmentKeys { get; set; }
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<IRenderable> Renderables => _renderables;

@@ -5,6 +5,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
 using Quillmere.Ui;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Library;
 
@@ -140,7 +141,7 @@ public sealed partial class LibraryScreen : Component
             return;
         }
         ScreensControl.textureNum = n;
-        if (Engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(n)))
+        if (Engine.Settings.HasKey(StoredKeys.Progres(n)))
         {
             dialogsControl?.EnableDialog(DialogsControl.ContinueProgressDialog);
             return;

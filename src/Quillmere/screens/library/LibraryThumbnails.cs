@@ -1,6 +1,7 @@
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Storage;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Library;
 
@@ -37,7 +38,7 @@ public sealed class LibraryThumbnails
     public Task Decoded => _all;
 
     public static ThumbnailRequest Choose(Engine engine, int picture) =>
-        engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(picture)) && engine.Data.Exists(Painting.PictureFiles.Progress(picture))
+        engine.Settings.HasKey(StoredKeys.Progres(picture)) && engine.Data.Exists(Painting.PictureFiles.Progress(picture))
             ? new ThumbnailRequest(picture, Painting.PictureFiles.Progress(picture))
             : new ThumbnailRequest(picture, null);
 

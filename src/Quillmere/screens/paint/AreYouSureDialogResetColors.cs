@@ -7,6 +7,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
 using Quillmere.Ui;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 
@@ -84,7 +85,7 @@ public sealed class AreYouSureDialogResetColors : Component
     {
         if (paintScreen is { GameObject.IsDestroyed: false } screen) screen.ClearMyPallete();
         else
-            for (int i = 0; i < PaletteColors.MyPaletteCount; i++) Engine.Settings.DeleteKey("myColor" + i);
+            for (int i = 0; i < PaletteColors.MyPaletteCount; i++) Engine.Settings.DeleteKey(StoredKeys.MyColor(i));
     }
 
     private void BackToSettings()

@@ -29,8 +29,8 @@ public sealed partial class PaintScreen
         {
             if (!DialogsControl.dialogActive) paintControl?.SaveCurrentProgress();
         }
-        else if (Communication.DevelopmentKeys && input.GetKeyUp(Key.D)) dialogCon?.EnableDialog(ColorPickerDialog);
-        else if (Communication.DevelopmentKeys && input.GetKeyUp(Key.F)) dialogCon?.TurnOffAllDialogs();
+        else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.D)) dialogCon?.EnableDialog(ColorPickerDialog);
+        else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.F)) dialogCon?.TurnOffAllDialogs();
 
         if (setPalet) CheckPalletPosition();
         FollowWindowSize();

@@ -9,6 +9,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Scenes;
 using Quillmere.Ui;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 
@@ -84,7 +85,7 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         screenControl?.DestroyInActiveScreens();
         LogFlurryEvent("Ekran: Paint");
         StartRoutine(nameof(PlaceHolders));
-        music = Engine.Settings.HasKey("MusicON");
+        music = Engine.Settings.HasKey(StoredKeys.MusicON);
         ToogleMusic();
         LayOut();
         if (!_started)
@@ -207,9 +208,9 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
     public void ContinueToLibraryScren()
     {
         int n = ScreensControl.textureNum;
-        Engine.Settings.SetString(Painting.PictureFiles.ProgressKey(n), Painting.PictureFiles.Marker);
-        Engine.Settings.SetString(Painting.PictureFiles.FinishedTexKey(n), Painting.PictureFiles.Marker);
-        Engine.Scenes.Load(GameSetup.LoadingSceneIndex);
+        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+        Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
+        Engine.Scenes.Load(SceneNumbers.LoadingScene);
     }
 
     /// <summary>After the share save: the photo filters screen.</summary>
