@@ -7,6 +7,8 @@ using Quillmere.Screens.Flow;
 using Quillmere.Screens.Paint;
 using Quillmere.Screens.Language;
 using Quillmere.Host;
+using Quillmere.Screens.Filters;
+using Quillmere.Screens.Share;
 
 namespace Quillmere.Scenes;
 
@@ -25,6 +27,8 @@ public static class MainScene
         scene.SetScreen(LibraryScreen.ScreenNumber, LibraryScreen.Build(scene));
         Screens.Paint.PaintScreenBuilder.Build(scene); // screen 3 with its canvas, dialogs 6 and 8
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
+        scene.SetScreen(ShareScreen.ScreenNumber, ShareScreen.Build(scene));
+        scene.SetScreen(PhotoFiltersScreen.ScreenNumber, PhotoFiltersScreen.Build(scene));
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));

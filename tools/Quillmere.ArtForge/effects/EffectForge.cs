@@ -2,12 +2,13 @@ using SkiaSharp;
 
 namespace Quillmere.ArtForge;
 
-// The photo filters' effect images, assets/photoEffects/k.png, 1024 × 1024 RGBA. Each is drawn for the
+// The photo filters' effect images, assets/photoEffects/k.png, 1024 × 1024 RGBA, and their 256-pixel copies
+// for the strip's previews in assets/photoEffectPreviews/k.png. Each is drawn for the
 // blend mode the filters screen gives it (see the game's PhotoFilterTable): near-white textures for the
 // multiply-like modes, light on clear for screen, full colour for the colour modes.
 internal static class EffectForge
 {
-    public const int Size = 1024;
+    public const int Size = 1024, PreviewSize = 256;
 
     private static readonly (string Name, Action<SKCanvas, Rng> Draw, int Grain)[] Effects =
     {
@@ -31,13 +32,19 @@ internal static class EffectForge
 
     public static void Run(string assets)
     {
-        string dir = Path.Combine(assets, "photoEffects");
-        Directory.CreateDirectory(dir);
-        foreach (var png in Directory.GetFiles(dir, "*.png")) File.Delete(png);
+        string dir = Path.Combine(assets, "photoEffects"), previews = Path.Combine(assets, "photoEffectPreviews");
+        foreach (var d in new[] { dir, previews })
+        {
+            Directory.CreateDirectory(d);
+            foreach (var png in Directory.GetFiles(d, "*.png")) File.Delete(png);
+        }
         for (int k = 0; k < Effects.Length; k++)
         {
             using var bmp = Draw(k);
             PictureForge.WritePng(bmp, Path.Combine(dir, k + ".png"));
+            using var small = new SKBitmap(new SKImageInfo(PreviewSize, PreviewSize, SKColorType.Rgba8888, SKAlphaType.Premul));
+            bmp.ScalePixels(small, new SKSamplingOptions(SKCubicResampler.Mitchell));
+            PictureForge.WritePng(small, Path.Combine(previews, k + ".png"));
         }
         Console.WriteLine($"effects: {Effects.Length} images in {dir}");
     }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Rendering;
+
+namespace Quillmere.Ui;
+
+/// <summary>What the works, filters and share screens are framed with: the header band at the top that takes
+/// the taps landing on it, and the four corner ornaments placed by a <see cref="ScreenFrame"/>. Positions
+/// are local to a screen root at the interface centre.</summary>
+public static class ScreenChrome
+{
+    public const float HeaderY = 4.2f;
+    public const float HeaderBottom = 3.45f;
+    public const int BarOrder = 10, BarPartOrder = 12;
+    public const float BarZ = -1.5f, BarPartZ = -1.6f;
+    private const float WideBar = 40f;
+
+    /// <summary>The header band with its soft shadow.</summary>
+    public static GameObject Header(Engine engine, Transform root, string name)
+    {
+        float height = 5 - HeaderBottom;
+        var band = UiKit.Sprite(engine, name, root, new Vector3(0, 5 - height / 2, BarZ), Flat(UiColors.Background),
+            new Vector2(WideBar, height), BarOrder);
+        band.AddComponent<BoxCollider>().Size = new Vector3(WideBar, height, 0.1f);
+        var shade = new RgbaImage(4, 16);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 4; x++)
+                shade.SetPixel(x, y, UiColors.Ink with { A = (byte)(40 * y / 15) });
+        UiKit.Sprite(engine, name + "Shadow", root, new Vector3(0, HeaderBottom - 0.06f, BarZ), shade, new Vector2(WideBar, 0.12f), BarOrder);
+        return band;
+    }
+
+    /// <summary>The four corner ornaments, drawn for the top left and mirrored; each object sits on its window
+    /// corner, so the frame layout moves it by x alone.</summary>
+    public static void Corners(Engine engine, Transform root, ScreenFrame frame)
+    {
+        var art = UiArt.Load(engine, "corner", () => new RgbaImage(4, 4));
+        float half = art.Width / UiArt.PixelsPerUnit / 2, edge = 5.625f / 2;
+        Transform Corner(string name, bool left, bool top, int order, float z)
+        {
+            var go = engine.CreateObject(name, root);
+            go.Transform.LocalPosition = new Vector3(left ? -edge : edge, top ? 5 : -5, z);
+            go.Transform.LocalScale = new Vector3(left ? 1 : -1, top ? 1 : -1, 1);
+            UiKit.Sprite(engine, name + "Art", go.Transform, new Vector3(half, -half, 0), art, sortingOrder: order);
+            return go.Transform;
+        }
+        frame.TopLeft = Corner("coska_GoreLevo", true, true, BarOrder + 1, BarZ - 0.01f);
+        frame.TopRight = Corner("coska_GoreDesno", false, true, BarOrder + 1, BarZ - 0.01f);
+        frame.BottomLeft = Corner("coska_DoleLevo", true, false, 0, 0.5f);
+        frame.BottomRight = Corner("coska_DoleDesno", false, false, 0, 0.5f);
+    }
+
+    /// <summary>A round header button from the kit.</summary>
+    public static GameObject HeaderButton(Engine engine, Transform root, string name, float x, string art, Rgba8 placeholder) =>
+        UiKit.Button(engine, name, root, new Vector3(x, HeaderY, BarPartZ), art,
+            () => UiArt.OutlinedRoundRect(160, 160, placeholder, UiKit.Darker(placeholder), 64), sortingOrder: BarPartOrder);
+
+    /// <summary>A picture on a white card with a soft shadow, as the finished work is shown.</summary>
+    public static SpriteRenderer PictureCard(Engine engine, Transform root, string name, Vector3 at, float side, int order)
+    {
+        UiKit.Sprite(engine, name + "Shadow", root, at + new Vector3(0.05f, -0.08f, 0.02f),
+            UiArt.RoundRect(128, 128, UiColors.Shadow, 24, 6), new Vector2(side + 0.3f), order);
+        UiKit.Sprite(engine, name + "Card", root, at + new Vector3(0, 0, 0.01f), UiArt.RoundRect(128, 128, Rgba8.White, 16),
+            new Vector2(side + 0.22f), order + 1);
+        return UiKit.Sprite(engine, name, root, at, Flat(Rgba8.White), new Vector2(side), order + 2).GetComponent<SpriteRenderer>()!;
+    }
+
+    public static RgbaImage Flat(Rgba8 colour)
+    {
+        var img = new RgbaImage(4, 4);
+        img.Fill(colour);
+        return img;
+    }
+}
