@@ -56,14 +56,54 @@ public static class ScreenChrome
         UiKit.Button(engine, name, root, new Vector3(x, HeaderY, BarPartZ), art,
             () => UiArt.OutlinedRoundRect(160, 160, placeholder, UiKit.Darker(placeholder), 64), sortingOrder: BarPartOrder);
 
+    /// <summary>How far a picture card's white edge reaches beyond its picture.</summary>
+    public const float CardMargin = 0.11f;
+
     /// <summary>A picture on a white card with a soft shadow, as the finished work is shown.</summary>
     public static SpriteRenderer PictureCard(Engine engine, Transform root, string name, Vector3 at, float side, int order)
     {
         UiKit.Sprite(engine, name + "Shadow", root, at + new Vector3(0.05f, -0.08f, 0.02f),
             UiArt.RoundRect(128, 128, UiColors.Shadow, 24, 6), new Vector2(side + 0.3f), order);
         UiKit.Sprite(engine, name + "Card", root, at + new Vector3(0, 0, 0.01f), UiArt.RoundRect(128, 128, Rgba8.White, 16),
-            new Vector2(side + 0.22f), order + 1);
+            new Vector2(side + 2 * CardMargin), order + 1);
         return UiKit.Sprite(engine, name, root, at, Flat(Rgba8.White), new Vector2(side), order + 2).GetComponent<SpriteRenderer>()!;
+    }
+
+    public const float TabBarTop = -3.8f, TabBarHeight = 1.2f;
+
+    /// <summary>The tab bar at the bottom, as wide as the window (<paramref name="fullWidth"/> gets its sprite), with
+    /// one tab per entry; each tab's label is given to <paramref name="label"/> to put in its text slot.</summary>
+    public static List<ScreenTab> TabBar(Engine engine, Transform root, List<SpriteRenderer> fullWidth,
+        IEnumerable<(string Name, float X, string Icon, string English)> tabs, Action<string, TextLabel> label)
+    {
+        float y = -5 + TabBarHeight / 2;
+        var bar = UiKit.Sprite(engine, "TabBar", root, new Vector3(0, y, BarZ),
+            UiArt.Load(engine, "tabbar_bg", () => UiArt.RoundRect(256, 192, UiColors.Cream, 64)), new Vector2(5.625f, TabBarHeight), BarOrder,
+            sliceBorder: 64);
+        bar.AddComponent<BoxCollider>().Size = new Vector3(WideBar, TabBarHeight, 0.1f);
+        fullWidth.Add(bar.GetComponent<SpriteRenderer>()!);
+        var result = new List<ScreenTab>();
+        foreach (var (name, x, icon, english) in tabs)
+        {
+            var tab = engine.CreateObject(name, root);
+            tab.Transform.LocalPosition = new Vector3(x, y, BarPartZ);
+            tab.AddComponent<BoxCollider>().Size = new Vector3(1.8f, TabBarHeight - 0.1f, 0.1f);
+            tab.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.93f));
+            var highlight = UiKit.Sprite(engine, "Highlight", tab.Transform, new Vector3(0, 0.17f, 0),
+                UiArt.Load(engine, "tab_highlight", () => UiArt.RoundRect(224, 128, UiColors.Teal with { A = 50 }, 32)), sortingOrder: BarPartOrder);
+            UiKit.Sprite(engine, "Icon", tab.Transform, new Vector3(0, 0.17f, -0.01f),
+                UiArt.Load(engine, icon, () => UiArt.RoundRect(128, 128, UiColors.Teal, 24)), sortingOrder: BarPartOrder + 1);
+            label(name, UiKit.Label(engine, name + "Label", tab.Transform, new Vector3(0, -0.36f, -0.01f), english, 0.24f, UiColors.Ink,
+                BarPartOrder + 1, bold: true, maxWidth: 1.75f));
+            result.Add(new ScreenTab(tab, highlight));
+        }
+        return result;
+    }
+
+    /// <summary>Shows the highlight of tab <paramref name="index"/> only.</summary>
+    public static void SetActiveTab(IReadOnlyList<ScreenTab> tabs, int index)
+    {
+        for (int i = 0; i < tabs.Count; i++) tabs[i].Highlight.SetActive(i == index);
     }
 
     public static RgbaImage Flat(Rgba8 colour)

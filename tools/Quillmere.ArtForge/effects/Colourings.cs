@@ -7,17 +7,17 @@ namespace Quillmere.ArtForge;
 // multiplied into the line art the way the canvas fills, so lines keep their soft edges.
 internal static class Colourings
 {
-    public sealed record Example(int Picture, SKColor Background, SKColor[] Palette);
+    public sealed record Example(SKColor Background, SKColor[] Palette);
 
-    /// <summary>The inspiration cards, in card order.</summary>
+    /// <summary>The colours of the inspiration cards, in card order; the game says which picture each card shows.</summary>
     public static readonly Example[] Examples =
     {
-        new(0, new(222, 240, 255), new SKColor[] { new(255, 170, 80), new(255, 214, 140), new(120, 200, 120), new(255, 140, 160), new(150, 120, 220) }),
-        new(10, new(235, 250, 230), new SKColor[] { new(255, 120, 160), new(255, 200, 60), new(110, 170, 255), new(170, 110, 230), new(90, 200, 170) }),
-        new(16, new(205, 232, 255), new SKColor[] { new(230, 90, 80), new(250, 220, 150), new(120, 190, 110), new(140, 110, 90), new(255, 200, 90) }),
-        new(23, new(190, 226, 255), new SKColor[] { new(255, 110, 90), new(255, 210, 80), new(90, 190, 230), new(150, 220, 120), new(230, 120, 200) }),
-        new(13, new(180, 225, 245), new SKColor[] { new(70, 130, 200), new(120, 180, 230), new(250, 240, 200), new(60, 170, 170), new(255, 180, 120) }),
-        new(36, new(255, 244, 226), new SKColor[] { new(255, 130, 120), new(255, 200, 90), new(120, 200, 170), new(160, 140, 230), new(250, 160, 200) }),
+        new(new(222, 240, 255), new SKColor[] { new(255, 170, 80), new(255, 214, 140), new(120, 200, 120), new(255, 140, 160), new(150, 120, 220) }),
+        new(new(235, 250, 230), new SKColor[] { new(255, 120, 160), new(255, 200, 60), new(110, 170, 255), new(170, 110, 230), new(90, 200, 170) }),
+        new(new(205, 232, 255), new SKColor[] { new(230, 90, 80), new(250, 220, 150), new(120, 190, 110), new(140, 110, 90), new(255, 200, 90) }),
+        new(new(190, 226, 255), new SKColor[] { new(255, 110, 90), new(255, 210, 80), new(90, 190, 230), new(150, 220, 120), new(230, 120, 200) }),
+        new(new(180, 225, 245), new SKColor[] { new(70, 130, 200), new(120, 180, 230), new(250, 240, 200), new(60, 170, 170), new(255, 180, 120) }),
+        new(new(255, 244, 226), new SKColor[] { new(255, 130, 120), new(255, 200, 90), new(120, 200, 170), new(160, 140, 230), new(250, 160, 200) }),
     };
 
     public static void Run(string assets)
@@ -25,20 +25,23 @@ internal static class Colourings
         string dir = Path.Combine(assets, "Inspiration");
         Directory.CreateDirectory(dir);
         foreach (var png in Directory.GetFiles(dir, "*.png")) File.Delete(png);
+        var pictures = Quillmere.Screens.Works.InspirationScreen.Pictures;
+        if (pictures.Count != Examples.Length) throw new InvalidOperationException($"{pictures.Count} inspiration cards but {Examples.Length} colour sets");
         for (int k = 0; k < Examples.Length; k++)
         {
-            using var bmp = Colour(assets, Examples[k], 512);
+            using var bmp = Colour(assets, pictures[k], Examples[k], 512);
             if (bmp != null) PictureForge.WritePng(bmp, Path.Combine(dir, k + ".png"));
         }
         Console.WriteLine($"inspiration: {Examples.Length} colourings in {dir}");
     }
 
-    /// <summary>Example <paramref name="e"/> coloured at 1024 and scaled to <paramref name="side"/>; null when the picture is missing.</summary>
-    public static SKBitmap? Colour(string assets, Example e, int side)
+    /// <summary>Picture <paramref name="picture"/> coloured with <paramref name="e"/> at 1024 and scaled to <paramref name="side"/>;
+    /// null when the picture is missing.</summary>
+    public static SKBitmap? Colour(string assets, int picture, Example e, int side)
     {
-        string file = Path.Combine(assets, PictureForge.Large.Folder, e.Picture + ".png");
+        string file = Path.Combine(assets, PictureForge.Large.Folder, picture + ".png");
         using var src = File.Exists(file) ? SKBitmap.Decode(file) : null;
-        if (src == null) { Console.WriteLine($"  picture {e.Picture} missing; no colouring"); return null; }
+        if (src == null) { Console.WriteLine($"  picture {picture} missing; no colouring"); return null; }
         using var rgba = src.Copy(SKColorType.Rgba8888);
         int w = rgba.Width, h = rgba.Height;
         var px = rgba.Bytes;

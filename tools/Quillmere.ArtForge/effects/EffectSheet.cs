@@ -12,7 +12,7 @@ internal static class EffectSheet
 
     public static void Run(string assets)
     {
-        var backdrops = Colourings.Examples.Take(3).Select(e => Colourings.Colour(assets, e, Cell)).Where(b => b != null).ToList();
+        var backdrops = Enumerable.Range(0, 3).Select(k => Colourings.Colour(assets, Quillmere.Screens.Works.InspirationScreen.Pictures[k], Colourings.Examples[k], Cell)).Where(b => b != null).ToList();
         var filters = PhotoFilterTable.Filters;
         int rows = (filters.Count + Cols - 1) / Cols;
         string outDir = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(assets).TrimEnd('/'))!, "out", "sheets");
