@@ -22,6 +22,7 @@ public sealed partial class PhotoFiltersScreen
 
     private readonly Dictionary<int, RgbaImage?> _effects = new();
     private readonly Dictionary<int, RgbaImage?> _previewEffects = new();
+    private RgbaImage? _smallColouring;
 
     /// <summary>Loads the progress image into the colouring layer and every preview; a missing or unreadable
     /// file leaves them as they were.</summary>
@@ -41,6 +42,7 @@ public sealed partial class PhotoFiltersScreen
         if (img == null) return;
         spriteOutline = AtWorkSize(img);
         if (outlineShown) Compose();
+        if (_smallColouring != null && PhotoFilterTable.OutlineFilter < filterHolder.Count) BuildPreview(filterHolder[PhotoFilterTable.OutlineFilter]);
     }
 
     /// <summary>Shows effect image 0 in the effect layer, keeping the current mode.</summary>
@@ -73,15 +75,19 @@ public sealed partial class PhotoFiltersScreen
     {
         if (filterHolder.Count == 0) return;
         int side = PreviewSide();
-        var small = PngCodec.Resize(colouring, side, side);
-        foreach (var entry in filterHolder)
-        {
-            var effect = entry.Filter.Effect >= 0 ? PreviewEffect(entry.Filter.Effect, side) : null;
-            var shown = effect == null ? small.Clone() : BlendCompositor.Composite(small, effect, entry.Filter.Mode);
-            if (entry.Filter == PhotoFilterTable.Filters[PhotoFilterTable.OutlineFilter] && spriteOutline != null)
-                BlendCompositor.Composite(shown, PngCodec.Resize(spriteOutline, side, side), BlendMode.Multiply, shown);
-            entry.Preview.Image = shown;
-        }
+        _smallColouring = PngCodec.Resize(colouring, side, side);
+        foreach (var entry in filterHolder) BuildPreview(entry);
+    }
+
+    private void BuildPreview(FilterEntry entry)
+    {
+        var small = _smallColouring!;
+        int side = small.Width;
+        var effect = entry.Filter.Effect >= 0 ? PreviewEffect(entry.Filter.Effect, side) : null;
+        var shown = effect == null ? small.Clone() : BlendCompositor.Composite(small, effect, entry.Filter.Mode);
+        if (entry.Filter == PhotoFilterTable.Filters[PhotoFilterTable.OutlineFilter] && spriteOutline != null)
+            BlendCompositor.Composite(shown, PngCodec.Resize(spriteOutline, side, side), BlendMode.Multiply, shown);
+        entry.Preview.Image = shown;
     }
 
     /// <summary>Pixels a preview covers in the window, the size previews are composed at.</summary>
