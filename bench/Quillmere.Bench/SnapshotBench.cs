@@ -28,8 +28,10 @@ internal static class SnapshotBench
         var fill = new RegionFill();
         var rng = new Random(5);
         for (int i = 0; i < 12; i++)
+        {
             fill.Fill(outline, painted, new Quillmere.Painting.Point(rng.Next(1024), rng.Next(1024)),
                 new RgbaF(rng.NextSingle(), rng.NextSingle(), rng.NextSingle(), 1), true);
+        }
 
         byte[] bytes = PngCodec.Encode(painted);
         double tEncode = Timing.MedianMs(runs, () => { }, () => bytes = PngCodec.Encode(painted));

@@ -24,6 +24,7 @@ public static class Program
           --assets DIR          the resource folder (default: found beside the program)
           --scene N             start in scene N instead of 0 (development)
           --dev                 development keys: Z cycles the language, D/F open/close the colour picker
+          --stats FILE          at exit, write every frame's time and the peak memory to FILE (F3 shows them live)
         """;
 
     public static int Main(string[] args)
@@ -65,7 +66,7 @@ public static class Program
             log.Info($"data {data.Root}, assets {resources.Root}, {(o.Headless ? "headless" : "window")}");
             GameSetup.RegisterScenes(engine);
             engine.Boot(o.Scene ?? 0);
-            GameLoop.Run(engine, backend, new LoopOptions(script, o.ScreenshotDir, o.Frames));
+            GameLoop.Run(engine, backend, new LoopOptions(script, o.ScreenshotDir, o.Frames, o.StatsFile));
             audio.Dispose();
             return 0;
         }
@@ -78,7 +79,7 @@ public static class Program
     }
 
     internal sealed record Options(string? DataDir, int? Width, int? Height, bool Headless, string? ScriptFile,
-        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false)
+        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, string? StatsFile = null)
     {
         public static Options Parse(string[] args)
         {
@@ -109,6 +110,7 @@ public static class Program
                         break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--dev": o = o with { Dev = true }; break;
+                    case "--stats": o = o with { StatsFile = Next() }; break;
                     default: throw new FormatException($"unknown option {args[i]}");
                 }
             }

@@ -24,7 +24,10 @@ internal static class Cycles
                     Visit(w);
                     low[v] = Math.Min(low[v], low[w]);
                 }
-                else if (onStack.Contains(w)) low[v] = Math.Min(low[v], index[w]);
+                else if (onStack.Contains(w))
+                {
+                    low[v] = Math.Min(low[v], index[w]);
+                }
             }
             if (low[v] != index[v]) return;
             var component = new List<string>();

@@ -229,6 +229,7 @@ internal static class Shapes
     {
         var img = new RgbaImage(w, h);
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 float cx = Math.Clamp(x + 0.5f, radius, w - radius), cy = Math.Clamp(y + 0.5f, radius, h - radius);
@@ -236,6 +237,8 @@ internal static class Shapes
                 float a = radius <= 0 ? 1 : Math.Clamp(radius - d + 0.5f, 0, 1);
                 img.SetPixel(x, y, new Rgba8(255, 255, 255, (byte)(a * 255)));
             }
+        }
+
         return img;
     }
 

@@ -70,7 +70,10 @@ public sealed partial class Communication : Component, ILanguageListener
     protected override void OnApplicationPause(bool paused)
     {
         if (!pauza) return;
-        if (paused) ScheudleNotif();
+        if (paused)
+        {
+            ScheudleNotif();
+        }
         else
         {
             CheckInstalledApps();

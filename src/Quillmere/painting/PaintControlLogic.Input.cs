@@ -88,7 +88,10 @@ public sealed partial class PaintControlLogic
         {
             var t = input.GetTouch(0);
             var p = new Vector3(t.Position, 0);
-            if (t.Phase == TouchPhase.Began || input.GetPointerDown()) TouchPress(p);
+            if (t.Phase == TouchPhase.Began || input.GetPointerDown())
+            {
+                TouchPress(p);
+            }
             else if (t.Phase == TouchPhase.Moved && MouseUp && !blokirajSveAkcije && BucketMode)
             {
                 pressAndhold = true;
@@ -199,7 +202,10 @@ public sealed partial class PaintControlLogic
         }
         if (input.GetPointer() && !blokirajSveAkcije && RaycastFunctCamera(p) == PlaneColliderName)
         {
-            if (pipetaSeleceted && !OverEyedropperButtons(p)) MovePipeta(p with { Z = GestureDepth });
+            if (pipetaSeleceted && !OverEyedropperButtons(p))
+            {
+                MovePipeta(p with { Z = GestureDepth });
+            }
             else if (BucketMode)
             {
                 PozicijaDrugiTouch = MainWorld(input.PointerPosition, GestureDepth);

@@ -42,7 +42,10 @@ public sealed partial class PaintControlLogic
                 DeleteFile(PictureFiles.Undo(korak));
                 korak--;
             }
-            else TutorialUndoHook(); // the older state has already been dropped
+            else
+            {
+                TutorialUndoHook(); // the older state has already been dropped
+            }
         }
         yield return Wait.Seconds(0.2f);
         yield return Wait.EndOfFrame;

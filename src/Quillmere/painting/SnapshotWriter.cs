@@ -59,7 +59,10 @@ internal sealed class SnapshotWriter
                 var bytes = _data.ReadAllBytes(path);
                 if (bytes == null) return null;
                 var image = PngCodec.Decode(bytes);
-                if (image == null) _failures.Enqueue($"undo snapshot {path} is damaged; ignored");
+                if (image == null)
+                {
+                    _failures.Enqueue($"undo snapshot {path} is damaged; ignored");
+                }
                 else if (image.Width != side || image.Height != side)
                 {
                     _failures.Enqueue($"undo snapshot {path} is {image.Width}×{image.Height}, not {side}×{side}; ignored");

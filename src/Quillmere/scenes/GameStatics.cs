@@ -12,5 +12,6 @@ internal static class GameStatics
         Screens.Flow.DialogsControl.ResetStatics();
         KonstanteZaMenjanje.ResetStatics();
         Screens.Paint.PaintScreen.ResetStatics();
+        Screens.Library.LibraryThumbnails.ResetStatics();
     }
 }

@@ -29,7 +29,17 @@ public static class LanguageTable
         "HRVATSKI", "漢語", "NORWEGIAN", "SWEDISH", "日本語", "CZECH", "한국어", "HUNGARIAN", "ROMANIAN",
     };
 
+    /// <summary>Each language's BCP-47 tag, for what the engine does by language: line breaking, fonts.</summary>
+    public static readonly IReadOnlyList<string> Tags = new[]
+    {
+        "en", "fr", "es", "ru", "pt", "de", "ar", "nl", "tr", "da", "it", "vi", "ms", "id", "th", "pl", "sr-Latn",
+        "hr", "zh-Hans", "nb", "sv", "ja", "cs", "ko", "hu", "ro",
+    };
+
     public static int Count => Keys.Count;
+
+    /// <summary>The BCP-47 tag of a language key; an unknown key gets English's.</summary>
+    public static string TagOf(string? key) => PositionOf(key) is var i and >= 0 ? Tags[i] : Tags[0];
 
     /// <summary>The stored language key, or "Engleski" when none is stored. It is not checked here:
     /// a damaged settings file or the host may have put anything there.</summary>

@@ -80,7 +80,10 @@ public sealed class ScreenButtons
             pom = name;
             SetPressed(name, true);
         }
-        else SetPressed(pom, false);
+        else
+        {
+            SetPressed(pom, false);
+        }
     }
 
     private void SetPressed(string name, bool value)

@@ -24,8 +24,10 @@ public sealed class StoredKeysTests
             if (rel == Path.Combine("keys", "StoredKeys.cs") || rel.StartsWith("obj") || rel.StartsWith("bin")) continue;
             var lines = File.ReadAllLines(file);
             for (int i = 0; i < lines.Length; i++)
+            {
                 foreach (Match m in Literal.Matches(lines[i]))
                     if (NamesAKey(m.Groups["text"].Value)) found.Add($"{rel}:{i + 1}: {m.Value}");
+            }
         }
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
@@ -39,9 +41,14 @@ public sealed class StoredKeysTests
     {
         Assert.Equal(StoredKeys.Index.Count, StoredKeys.Index.Select(k => k.Name).Distinct().Count());
         foreach (var a in StoredKeys.Index)
+        {
             foreach (var b in StoredKeys.Index)
+            {
                 Assert.False(a != b && b.Prefix && a.Name.StartsWith(b.Name, StringComparison.Ordinal) && a.Name[b.Name.Length..].All(char.IsDigit),
                     $"{a.Name} could be read as {b.Name} plus a number");
+            }
+        }
+
         Assert.Equal("progres7", StoredKeys.Progres(7));
         Assert.Equal("KljucDaJeSlikaPocetaDaSeBoji39", StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(39));
         Assert.Equal("korak1", StoredKeys.Korak(1));

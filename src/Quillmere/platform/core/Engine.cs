@@ -57,7 +57,7 @@ public sealed class Engine
     public ResourceStore Resources { get; }
     public AudioSystem Audio { get; }
     public Log Log { get; }
-    public FontLibrary Fonts => _fonts ??= new FontLibrary();
+    public FontLibrary Fonts => _fonts ??= new FontLibrary(Log.Warn);
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
     internal Lifecycle Lifecycle { get; }

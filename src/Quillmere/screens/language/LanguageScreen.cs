@@ -62,8 +62,14 @@ public sealed partial class LanguageScreen : Component
     public void ClickOn(string name)
     {
         if (name.Contains("Button")) soundCtrl?.PustiZvuk(SoundControl.Click);
-        if (name == "BackButton") Back();
-        else if (name == "HomeButton") Engine.Scenes.Load(Engine.Scenes.CurrentName);
+        if (name == "BackButton")
+        {
+            Back();
+        }
+        else if (name == "HomeButton")
+        {
+            Engine.Scenes.Load(Engine.Scenes.CurrentName);
+        }
         else if (name.Contains(FlagPrefix))
         {
             // The flag's position is the number after the first ten characters of its name.

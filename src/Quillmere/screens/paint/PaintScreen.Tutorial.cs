@@ -30,7 +30,10 @@ public sealed partial class PaintScreen
         var settings = Engine.Settings;
         for (int k = 1; k <= 6; k++) SetStep(k, settings.HasKey(StoredKeys.Korak(k)));
         if (korak3) watchedTutorial = true;
-        if (settings.HasKey(StoredKeys.ShowTutorial)) watchedTutorial = true;
+        if (settings.HasKey(StoredKeys.ShowTutorial))
+        {
+            watchedTutorial = true;
+        }
         else
         {
             StoredKeys.Mark(settings, StoredKeys.ShowTutorial);

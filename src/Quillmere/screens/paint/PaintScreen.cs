@@ -152,7 +152,10 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         {
             float aspect = HudCamera.Aspect();
             var t = TutorialLongTap.Transform;
-            if (aspect == 0.5625f) t.LocalScale = new Vector3(-0.7f, 0.7f, 0.7f);
+            if (aspect == 0.5625f)
+            {
+                t.LocalScale = new Vector3(-0.7f, 0.7f, 0.7f);
+            }
             else if (aspect == 0.625f) { t.LocalScale = new Vector3(-0.8f, 0.8f, 0.8f); t.LocalPosition = t.LocalPosition with { Y = 1.26f }; }
             else if (aspect == 0.75f) { t.LocalScale = new Vector3(-1.05f, 1.05f, 1.05f); t.LocalPosition = t.LocalPosition with { Y = 1.17f }; }
         }
