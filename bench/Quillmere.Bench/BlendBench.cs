@@ -25,11 +25,13 @@ internal static class BlendBench
         var img = new RgbaImage(size, size);
         Rgba8[] paints = { new(231, 111, 81, 255), new(42, 157, 143, 255), new(244, 162, 97, 255), new(38, 70, 83, 255), new(233, 196, 106, 255), Rgba8.White };
         for (int y = 0; y < size; y++)
+        {
             for (int x = 0; x < size; x++)
             {
                 bool line = x % 128 < 4 || y % 96 < 4;
                 img.SetPixel(x, y, line ? Rgba8.Black : paints[(x / 128 + y / 96) % paints.Length]);
             }
+        }
         return img;
     }
 
@@ -37,8 +39,9 @@ internal static class BlendBench
     {
         var img = new RgbaImage(size, size);
         for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-                img.SetPixel(x, y, new Rgba8((byte)(x * 255 / size), (byte)(y * 255 / size), (byte)((x ^ y) & 255), (byte)(96 + (x + y) % 160)));
+        {
+            for (int x = 0; x < size; x++) img.SetPixel(x, y, new Rgba8((byte)(x * 255 / size), (byte)(y * 255 / size), (byte)((x ^ y) & 255), (byte)(96 + (x + y) % 160)));
+        }
         return img;
     }
 }

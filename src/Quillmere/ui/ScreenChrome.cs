@@ -25,8 +25,9 @@ public static class ScreenChrome
         band.AddComponent<BoxCollider>().Size = new Vector3(WideBar, height, 0.1f);
         var shade = new RgbaImage(4, 16);
         for (int y = 0; y < 16; y++)
-            for (int x = 0; x < 4; x++)
-                shade.SetPixel(x, y, UiColors.Ink with { A = (byte)(40 * y / 15) });
+        {
+            for (int x = 0; x < 4; x++) shade.SetPixel(x, y, UiColors.Ink with { A = (byte)(40 * y / 15) });
+        }
         UiKit.Sprite(engine, name + "Shadow", root, new Vector3(0, HeaderBottom - 0.06f, BarZ), shade, new Vector2(WideBar, 0.12f), BarOrder);
         return band;
     }

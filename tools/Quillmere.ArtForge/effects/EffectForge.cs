@@ -177,6 +177,7 @@ internal static class EffectForge
         using var dot = Fill(new SKColor(196, 208, 236));
         const float step = 18;
         for (float gy = -step; gy < Size + step; gy += step)
+        {
             for (float gx = -step; gx < Size + step; gx += step)
             {
                 float x = gx + (((int)(gy / step) & 1) == 1 ? step / 2 : 0), y = gy;
@@ -184,6 +185,7 @@ internal static class EffectForge
                 float r = step * 0.42f * (1 - t);
                 if (r > 0.6f) c.DrawCircle(x, y, r, dot);
             }
+        }
     }
 
     // Woven threads: light and shadow along rows and columns.

@@ -63,7 +63,10 @@ internal static class ShareBuild
         var size = new Vector2(ButtonSize);
         var face = () => UiArt.OutlinedRoundRect(160, 160, e.Face, UiKit.Darker(e.Face), 80);
         GameObject button;
-        if (e.Art.Length > 0) button = UiKit.Button(engine, e.Name, root, at, e.Art, face, size, Order);
+        if (e.Art.Length > 0)
+        {
+            button = UiKit.Button(engine, e.Name, root, at, e.Art, face, size, Order);
+        }
         else
         {
             button = UiKit.Sprite(engine, e.Name, root, at, face(), size, Order);

@@ -26,20 +26,19 @@ public sealed partial class MyWorksScreen
     public void BuildList()
     {
         var data = Engine.Data;
-        if (data.FolderExists(PictureFiles.FinishedFolder))
-            for (int a = 0; a < KonstanteZaMenjanje.brojSlika; a++)
+        for (int a = 0; a < KonstanteZaMenjanje.brojSlika && data.FolderExists(PictureFiles.FinishedFolder); a++)
+        {
+            string folder = PictureFiles.FinishedFolder + "/" + a;
+            if (!data.FolderExists(folder)) continue;
+            var works = new List<int>();
+            foreach (string file in data.List(folder))
             {
-                string folder = PictureFiles.FinishedFolder + "/" + a;
-                if (!data.FolderExists(folder)) continue;
-                var works = new List<int>();
-                foreach (string file in data.List(folder))
-                {
-                    if (TryWorkNumber(file, out int m)) works.Add(m);
-                    else Engine.Log.Warn($"my works: {folder}/{file} is not a work; skipped");
-                }
-                works.Sort();
-                foreach (int m in works) SetUpBoxes(a, m);
+                if (TryWorkNumber(file, out int m)) works.Add(m);
+                else Engine.Log.Warn($"my works: {folder}/{file} is not a work; skipped");
             }
+            works.Sort();
+            foreach (int m in works) SetUpBoxes(a, m);
+        }
         PlaceBoxes();
     }
 

@@ -110,7 +110,10 @@ public sealed partial class MyWorksScreen : Component
         {
             if (deleteModeActive) DeletePaintBox(boxName);
         }
-        else if (_actions.TryGetValue(boxName, out var action)) action();
+        else if (_actions.TryGetValue(boxName, out var action))
+        {
+            action();
+        }
     }
 
     private void Tab(int index, int screen)
