@@ -11,6 +11,7 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("png", "PNG encode and decode of a 1024² picture", _ => EngineBench.Png()),
     ("frame", "engine frame cost of an idle scene of 400 objects", _ => EngineBench.IdleFrame()),
     ("blend", "blend compositor: one 1024² composition per mode", BlendBench.Run),
+    ("filters", "filters screen: opening it, opening it again, the strip of 14 previews", FiltersBench.Run),
 };
 
 int runs = 31;

@@ -26,9 +26,10 @@ public sealed partial class PhotoFiltersScreen
 
     /// <summary>Loads the progress image into the colouring layer and every preview; a missing or unreadable
     /// file leaves them as they were.</summary>
-    public void LoadColored()
+    public void LoadColored() => LoadColored(ReadData(PictureFiles.Progress(ScreensControl.textureNum), "colouring"));
+
+    private void LoadColored(RgbaImage? img)
     {
-        var img = ReadData(PictureFiles.Progress(ScreensControl.textureNum), "colouring");
         if (img == null) return;
         spriteColored = AtWorkSize(img);
         Compose();
@@ -36,9 +37,10 @@ public sealed partial class PhotoFiltersScreen
     }
 
     /// <summary>Loads the outline image into the outline layer; a missing file leaves it as it was.</summary>
-    public void LoadOutline()
+    public void LoadOutline() => LoadOutline(ReadData(PictureFiles.Original(ScreensControl.textureNum), "outline"));
+
+    private void LoadOutline(RgbaImage? img)
     {
-        var img = ReadData(PictureFiles.Original(ScreensControl.textureNum), "outline");
         if (img == null) return;
         spriteOutline = AtWorkSize(img);
         if (outlineShown) Compose();
@@ -71,7 +73,7 @@ public sealed partial class PhotoFiltersScreen
     }
 
     // Each preview composes a small copy of the colouring with a small copy of its effect.
-    private void BuildPreviews(RgbaImage colouring)
+    internal void BuildPreviews(RgbaImage colouring)
     {
         if (filterHolder.Count == 0) return;
         int side = PreviewSide();

@@ -73,8 +73,12 @@ public sealed partial class PhotoFiltersScreen : Component
 
     protected override void OnEnable()
     {
-        LoadColored();
-        LoadOutline();
+        // The two pictures decode side by side on workers; the layers take them in order.
+        int n = ScreensControl.textureNum;
+        var colouring = Task.Run(() => ReadData(PictureFiles.Progress(n), "colouring"));
+        var outline = Task.Run(() => ReadData(PictureFiles.Original(n), "outline"));
+        LoadColored(colouring.Result);
+        LoadOutline(outline.Result);
         LayOutScreenFrame();
     }
 
