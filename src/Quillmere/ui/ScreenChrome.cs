@@ -16,6 +16,27 @@ public static class ScreenChrome
     public const float BarZ = -1.5f, BarPartZ = -1.6f;
     private const float WideBar = 40f;
 
+    /// <summary>A full screen's root at the interface centre, built inactive so that its components wake when it first shows.</summary>
+    public static GameObject ScreenRoot(Engine engine, string name)
+    {
+        var root = engine.CreateObject(name);
+        root.SetActive(false);
+        root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
+        return root;
+    }
+
+    /// <summary>Header, corners and the header's left button, which the frame places where the settings button goes.</summary>
+    public static void Frame(Engine engine, Transform root, ScreenFrame frame, string header, string leftButton, string leftArt)
+    {
+        Header(engine, root, header);
+        Corners(engine, root, frame);
+        frame.SettingsButton = HeaderButton(engine, root, leftButton, -2.25f, leftArt, UiColors.Cream).Transform;
+    }
+
+    /// <summary>The header's title between its two buttons.</summary>
+    public static TextLabel Title(Engine engine, Transform root, string name, string english) =>
+        UiKit.Label(engine, name, root, new Vector3(0, HeaderY, BarPartZ), english, 0.32f, UiColors.Ink, BarPartOrder, bold: true, maxWidth: 3.1f);
+
     /// <summary>The header band with its soft shadow.</summary>
     public static GameObject Header(Engine engine, Transform root, string name)
     {
@@ -48,14 +69,14 @@ public static class ScreenChrome
         }
         frame.TopLeft = Corner("coska_GoreLevo", true, true, BarOrder + 1, BarZ - 0.01f);
         frame.TopRight = Corner("coska_GoreDesno", false, true, BarOrder + 1, BarZ - 0.01f);
-        frame.BottomLeft = Corner("coska_DoleLevo", true, false, 0, 0.5f);
-        frame.BottomRight = Corner("coska_DoleDesno", false, false, 0, 0.5f);
+        frame.BottomLeft = Corner("coska_DoleLevo", true, false, BarOrder - 1, BarZ + 0.01f);
+        frame.BottomRight = Corner("coska_DoleDesno", false, false, BarOrder - 1, BarZ + 0.01f);
     }
 
     /// <summary>A round header button from the kit.</summary>
     public static GameObject HeaderButton(Engine engine, Transform root, string name, float x, string art, Rgba8 placeholder) =>
         UiKit.Button(engine, name, root, new Vector3(x, HeaderY, BarPartZ), art,
-            () => UiArt.OutlinedRoundRect(160, 160, placeholder, UiKit.Darker(placeholder), 64), sortingOrder: BarPartOrder);
+            () => UiArt.OutlinedRoundRect(160, 160, placeholder, UiColors.TealDark, 64), sortingOrder: BarPartOrder);
 
     /// <summary>How far a picture card's white edge reaches beyond its picture.</summary>
     public const float CardMargin = 0.11f;
@@ -74,7 +95,7 @@ public static class ScreenChrome
 
     /// <summary>The tab bar at the bottom, as wide as the window (<paramref name="fullWidth"/> gets its sprite), with
     /// one tab per entry; each tab's label is given to <paramref name="label"/> to put in its text slot.</summary>
-    public static List<ScreenTab> TabBar(Engine engine, Transform root, List<SpriteRenderer> fullWidth,
+    public static List<ScreenTab> TabBar(Engine engine, Transform root, List<SpriteRenderer> fullWidth, float tabWidth,
         IEnumerable<(string Name, float X, string Icon, string English)> tabs, Action<string, TextLabel> label)
     {
         float y = -5 + TabBarHeight / 2;
@@ -88,14 +109,14 @@ public static class ScreenChrome
         {
             var tab = engine.CreateObject(name, root);
             tab.Transform.LocalPosition = new Vector3(x, y, BarPartZ);
-            tab.AddComponent<BoxCollider>().Size = new Vector3(1.8f, TabBarHeight - 0.1f, 0.1f);
+            tab.AddComponent<BoxCollider>().Size = new Vector3(tabWidth, TabBarHeight - 0.1f, 0.1f);
             tab.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.93f));
             var highlight = UiKit.Sprite(engine, "Highlight", tab.Transform, new Vector3(0, 0.17f, 0),
                 UiArt.Load(engine, "tab_highlight", () => UiArt.RoundRect(224, 128, UiColors.Teal with { A = 50 }, 32)), sortingOrder: BarPartOrder);
             UiKit.Sprite(engine, "Icon", tab.Transform, new Vector3(0, 0.17f, -0.01f),
                 UiArt.Load(engine, icon, () => UiArt.RoundRect(128, 128, UiColors.Teal, 24)), sortingOrder: BarPartOrder + 1);
             label(name, UiKit.Label(engine, name + "Label", tab.Transform, new Vector3(0, -0.36f, -0.01f), english, 0.24f, UiColors.Ink,
-                BarPartOrder + 1, bold: true, maxWidth: 1.75f));
+                BarPartOrder + 1, bold: true, maxWidth: tabWidth - 0.05f));
             result.Add(new ScreenTab(tab, highlight));
         }
         return result;

@@ -26,24 +26,18 @@ internal static class PhotoFiltersBuild
     {
         var engine = scene.Engine;
         var parser = xmlParser.Of(engine);
-        var root = engine.CreateObject("PhotoFiltersScreen");
-        root.SetActive(false);
-        root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
+        var root = ScreenChrome.ScreenRoot(engine, "PhotoFiltersScreen");
         var screen = root.AddComponent<PhotoFiltersScreen>();
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
 
-        ScreenChrome.Header(engine, root.Transform, "FiltersHeader");
-        ScreenChrome.Corners(engine, root.Transform, screen.frame);
-        screen.frame.SettingsButton = ScreenChrome.HeaderButton(engine, root.Transform, "BackButton", -2.25f, "back", UiColors.Cream).Transform;
+        ScreenChrome.Frame(engine, root.Transform, screen.frame, "FiltersHeader", "BackButton", "back");
         var music = ScreenChrome.HeaderButton(engine, root.Transform, PhotoFiltersScreen.MusicAuthorButton, 2.25f, "music_on", UiColors.Cream);
         screen.rightHeaderButton = music.Transform;
         var licence = UiKit.Label(engine, "CCAtribution", music.Transform, new Vector3(0, -0.56f, -0.01f), "CC BY 3.0", 0.2f, UiColors.Ink,
             ScreenChrome.BarPartOrder);
         licence.GameObject.AddComponent<BoxCollider>().Size = new Vector3(1.0f, 0.3f, 0.1f);
-        var title = UiKit.Label(engine, "FiltersTitle", root.Transform, new Vector3(0, ScreenChrome.HeaderY, ScreenChrome.BarPartZ),
-            "Choose a filter", 0.32f, UiColors.Ink, ScreenChrome.BarPartOrder, bold: true, maxWidth: 3.1f);
-        parser.AssignText(xmlParser.Slots.Filters, 62, title);
+        parser.AssignText(xmlParser.Slots.Filters, 62, ScreenChrome.Title(engine, root.Transform, "FiltersTitle", "Choose a filter"));
 
         screen.picture = ScreenChrome.PictureCard(engine, root.Transform, "FilteredPicture", new Vector3(0, PictureY, 0), PictureSide, 1);
         screen.picture.Image = screen.myRenderTexture;

@@ -31,21 +31,15 @@ internal static class ShareBuild
     {
         var engine = scene.Engine;
         var parser = xmlParser.Of(engine);
-        var root = engine.CreateObject("ShareScreen");
-        root.SetActive(false);
-        root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
+        var root = ScreenChrome.ScreenRoot(engine, "ShareScreen");
         var screen = root.AddComponent<ShareScreen>();
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
         screen.dialogsControl = scene.DialogsControl;
 
-        ScreenChrome.Header(engine, root.Transform, "ShareHeader");
-        ScreenChrome.Corners(engine, root.Transform, screen.frame);
-        screen.frame.SettingsButton = ScreenChrome.HeaderButton(engine, root.Transform, "BackButton", -2.25f, "back", UiColors.Cream).Transform;
+        ScreenChrome.Frame(engine, root.Transform, screen.frame, "ShareHeader", "BackButton", "back");
         screen.homeButton = ScreenChrome.HeaderButton(engine, root.Transform, "HomeButton", 2.25f, "home", UiColors.Cream).Transform;
-        var title = UiKit.Label(engine, "ShareTitle", root.Transform, new Vector3(0, ScreenChrome.HeaderY, ScreenChrome.BarPartZ),
-            "Share your picture", 0.3f, UiColors.Ink, ScreenChrome.BarPartOrder, bold: true, maxWidth: 3.1f);
-        parser.AssignText(xmlParser.Slots.Share, 50, title);
+        parser.AssignText(xmlParser.Slots.Share, 50, ScreenChrome.Title(engine, root.Transform, "ShareTitle", "Share your picture"));
 
         screen.sharePlaneMat = ScreenChrome.PictureCard(engine, root.Transform, "SharePicture", new Vector3(0, PictureY, 0), PictureSide, 1);
         foreach (var e in Entries) screen.Buttons.Add(ShareButton(engine, root.Transform, parser, e));

@@ -19,21 +19,15 @@ internal static class InspirationBuild
     {
         var engine = scene.Engine;
         var parser = xmlParser.Of(engine);
-        var root = engine.CreateObject("InspirationScreen");
-        root.SetActive(false);
-        root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
+        var root = ScreenChrome.ScreenRoot(engine, "InspirationScreen");
         var screen = root.AddComponent<InspirationScreen>();
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
         screen.dialogsControl = scene.DialogsControl;
 
-        ScreenChrome.Header(engine, root.Transform, "InspirationHeader");
-        ScreenChrome.Corners(engine, root.Transform, screen.frame);
-        screen.frame.SettingsButton = ScreenChrome.HeaderButton(engine, root.Transform, "SettingsButton", -2.25f, "settings", UiColors.Cream).Transform;
+        ScreenChrome.Frame(engine, root.Transform, screen.frame, "InspirationHeader", "SettingsButton", "settings");
         ScreenChrome.HeaderButton(engine, root.Transform, "MoreGamesButton", 2.25f, "more_apps", UiColors.Cream);
-        var title = UiKit.Label(engine, "InspirationTitle", root.Transform, new Vector3(0, ScreenChrome.HeaderY, ScreenChrome.BarPartZ),
-            "Get inspired", 0.32f, UiColors.Ink, ScreenChrome.BarPartOrder, bold: true, maxWidth: 3.1f);
-        parser.ShowText(title, 3);
+        parser.ShowText(ScreenChrome.Title(engine, root.Transform, "InspirationTitle", "Get inspired"), 3);
 
         for (int k = 0; k < InspirationScreen.Pictures.Count; k++) Card(engine, root.Transform, parser, k);
         screen.buttons.AddRange(MyWorksBuild.Tabs(engine, root.Transform, screen.fullWidth, parser, xmlParser.Slots.InspirationHeader));

@@ -24,9 +24,7 @@ internal static class MyWorksBuild
     {
         var engine = scene.Engine;
         var parser = xmlParser.Of(engine);
-        var root = engine.CreateObject("MyWorksScreen");
-        root.SetActive(false);
-        root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
+        var root = ScreenChrome.ScreenRoot(engine, "MyWorksScreen");
         var screen = root.AddComponent<MyWorksScreen>();
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
@@ -34,13 +32,10 @@ internal static class MyWorksBuild
 
         List(engine, root, screen);
         scene.AddScrollView(screen.scrollView!);
-        ScreenChrome.Header(engine, root.Transform, "WorksHeader");
-        ScreenChrome.Corners(engine, root.Transform, screen.frame);
-        screen.frame.SettingsButton = ScreenChrome.HeaderButton(engine, root.Transform, "SettingsButton", -2.25f, "settings", UiColors.Cream).Transform;
+        ScreenChrome.Frame(engine, root.Transform, screen.frame, "WorksHeader", "SettingsButton", "settings");
         screen.deleteButton = ScreenChrome.HeaderButton(engine, root.Transform, "DeleteButton", 2.25f, "delete", UiColors.Coral);
         screen.finishDeletingButton = ScreenChrome.HeaderButton(engine, root.Transform, "FinishDeletingButton", 2.25f, "finish_deleting", UiColors.Teal);
-        var title = UiKit.Label(engine, "WorksTitle", root.Transform, new Vector3(0, ScreenChrome.HeaderY, ScreenChrome.BarPartZ), "My works", 0.32f,
-            UiColors.Ink, ScreenChrome.BarPartOrder, bold: true, maxWidth: 3.1f);
+        var title = ScreenChrome.Title(engine, root.Transform, "WorksTitle", "My works");
         parser.AssignText(xmlParser.Slots.MyWorks, 5, title);
         screen.title = title.GameObject;
         var hint = UiKit.Label(engine, "DeleteHint", root.Transform, new Vector3(0, ScreenChrome.HeaderY, ScreenChrome.BarPartZ),
@@ -54,7 +49,7 @@ internal static class MyWorksBuild
 
     /// <summary>The tab bar of the works and inspiration screens: library, my works, inspiration.</summary>
     public static List<ScreenTab> Tabs(Engine engine, Transform root, List<SpriteRenderer> fullWidth, xmlParser parser, SlotGroup slots) =>
-        ScreenChrome.TabBar(engine, root, fullWidth, new[]
+        ScreenChrome.TabBar(engine, root, fullWidth, 1.8f, new[]
         {
             ("LibraryButton", -1.85f, "tab_library", "Library"),
             ("MyWorksButton", 0f, "tab_myworks", "My works"),
@@ -84,13 +79,7 @@ internal static class MyWorksBuild
     /// <summary>The box of work (n, m) with its badge at the top right corner, hidden.</summary>
     public static (GameObject Box, GameObject Badge) WorkBox(Engine engine, Transform holder, int n, int m)
     {
-        var box = engine.CreateObject(MyWorksScreen.BoxPrefix + n + "/" + m, holder);
-        var sprite = box.AddComponent<SpriteRenderer>();
-        sprite.Image = LibraryBuild.BlankCard;
-        sprite.Size = new Vector2(LibraryGrid.BoxSize);
-        sprite.SortingOrder = BoxOrder;
-        box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
-        box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
+        var box = LibraryBuild.PictureBox(engine, MyWorksScreen.BoxPrefix + n + "/" + m, holder);
         float corner = LibraryGrid.BoxSize / 2 - BadgeSize * 0.3f;
         var badge = UiKit.Button(engine, MyWorksScreen.BadgePrefix + n + "/" + m, box.Transform, new Vector3(corner, corner, -0.05f), "delete_badge",
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Coral, UiColors.CoralDark, 80), new Vector2(BadgeSize), BoxOrder + 2);
