@@ -13,7 +13,7 @@ namespace Quillmere.Screens.Share;
 internal static class ShareBuild
 {
     public const float PictureY = 1.0f, PictureSide = 4.4f;
-    public const float ButtonSize = 0.95f, CaptionY = -0.72f;
+    public const float ButtonSize = 0.95f, CaptionY = -0.68f;
     private const int Order = 3;
     private const string CaptionName = "Caption";
 
