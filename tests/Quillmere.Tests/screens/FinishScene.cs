@@ -11,6 +11,7 @@ using Quillmere.Screens.Library;
 using Quillmere.Screens.Share;
 using Quillmere.Screens.Works;
 using Quillmere.Tests.Host;
+using Quillmere.Tests.Screens.Flow;
 using Quillmere.Tests.Screens.Library;
 using Quillmere.Ui;
 

@@ -76,7 +76,7 @@ internal static class LibraryBuild
         }
     }
 
-    /// <summary>A grid box showing a picture (blank until its image arrives), hit by its name.</summary>
+    /// <summary>A grid box showing a picture (blank until its image arrives), hit by its name while it is clear of the header.</summary>
     public static GameObject PictureBox(Engine engine, string name, Transform holder)
     {
         var box = engine.CreateObject(name, holder);
@@ -85,6 +85,7 @@ internal static class LibraryBuild
         sprite.Size = new Vector2(LibraryGrid.BoxSize);
         sprite.SortingOrder = GridOrder;
         box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
+        box.AddComponent<copyPosition>();
         box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
         return box;
     }
@@ -94,6 +95,7 @@ internal static class LibraryBuild
     {
         var box = engine.CreateObject(LibraryScreen.CrossPromoBoxPrefix + i, holder);
         box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
+        box.AddComponent<copyPosition>();
         box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
         var tile = engine.Resources.LoadImage("CrossPromoImages/" + i);
         if (tile == null) engine.Log.Warn($"CrossPromoImages/{i} missing; the box shows a plain tile");
@@ -122,6 +124,7 @@ internal static class LibraryBuild
         screen.moreGamesButton = ScreenChrome.HeaderButton(engine, root.Transform, "MoreGamesButton", 2.25f, "more_apps", UiColors.Cream);
         var hint = UiKit.Label(engine, "LibraryHint", root.Transform, new Vector3(0, HeaderY, BarPartZ), "Tap a picture to color it", 0.25f,
             UiColors.Ink, BarPartOrder, bold: true, maxWidth: 3.4f);
+        hint.MaxHeight = 0.75f; // two lines beside the header buttons rather than a tiny one
         screen.parser?.AssignText(xmlParser.Slots.LibraryTiles, 69, hint);
         screen.fullWidth.Add(band.GetComponent<SpriteRenderer>()!);
     }
