@@ -11,10 +11,6 @@ namespace Quillmere.Painting;
 
 public sealed partial class PaintControlLogic
 {
-    /// <summary>Raised with the analytics event of an opening while the bridge exists; the bridge's
-    /// event logging subscribes to it.</summary>
-    public event Action<string>? FlurryEvent;
-
     /// <summary>A picture has been opened on this canvas, so there is something to save.</summary>
     public bool PictureOpen { get; private set; }
 
@@ -22,7 +18,7 @@ public sealed partial class PaintControlLogic
     public void SetUpPaintPlane(string source)
     {
         int n = ScreensControl.textureNum;
-        if (Communication._instanca != null) FlurryEvent?.Invoke("Bojanka: " + n);
+        Communication._instanca?.LogFlurryEvent("Bojanka: " + n);
         imageSize = SmallScreen ? 512 : 1024;
         canClick = false;
         MaxZoom = 1f;
@@ -34,6 +30,7 @@ public sealed partial class PaintControlLogic
         RefreshHitTex();
         if (hitTex == null) return;
         PictureOpen = true;
+        RgbaImage? replaced = null;
 
         if (source == "myworks")
         {
@@ -54,16 +51,18 @@ public sealed partial class PaintControlLogic
             // The dialog's answer is for this opening only: kept, a later reopening (back from the filters
             // screen) would start the picture blank again and the next save would write the blank over it.
             ScreensControl.fromProgressDialog = ScreensControl.continueProgress = false;
-            if (Engine.Settings.HasKey(StoredKeys.Progres(n)) && continueIt && Engine.Data.Exists(PictureFiles.Progress(n)))
-                progress = ReadPicture(PictureFiles.Progress(n), "progress");
-            hitTex.ReplaceWith(progress ?? LoadCatalogue(n));
+            bool saved = Engine.Settings.HasKey(StoredKeys.Progres(n)) && Engine.Data.Exists(PictureFiles.Progress(n));
+            if (saved) progress = ReadPicture(PictureFiles.Progress(n), "progress");
+            hitTex.ReplaceWith(continueIt ? progress ?? LoadCatalogue(n) : LoadCatalogue(n));
+            // Starting over keeps the old colouring one undo away.
+            if (!continueIt) replaced = progress;
         }
 
         ShowHitTex();
         StartRoutine(nameof(SetUpImage));
-        korak = 0;
         WaitForSnapshots();
         DeleteUndoImages();
+        korak = KeepAsFirstUndoStep(replaced);
         StartRoutine(nameof(AddTextureToMat));
     }
 
@@ -135,6 +134,7 @@ public sealed partial class PaintControlLogic
         int n = ScreensControl.textureNum;
         Engine.Data.CreateFolder(PictureFiles.ProgressFolder);
         if (!WriteFile(PictureFiles.Progress(n), PngCodec.Encode(hitTex))) return false;
+        StoreFilledShare();
         Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         return true;
     }
@@ -145,6 +145,23 @@ public sealed partial class PaintControlLogic
         int n = ScreensControl.textureNum;
         Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
+    }
+
+    private RegionCount? _regions;
+    private OutlineReference? _regionsOf;
+    private int _regionsVersion;
+
+    /// <summary>Stores how far the picture has got, for the library's bar; its regions are counted once per outline.</summary>
+    private void StoreFilledShare()
+    {
+        if (originalColors == null || hitTex == null || originalColors.Width != hitTex.Width || originalColors.Height != hitTex.Height) return;
+        if (_regions == null || _regionsOf != originalColors || _regionsVersion != originalColors.WallsVersion)
+        {
+            _regions = RegionCount.Of(originalColors);
+            _regionsOf = originalColors;
+            _regionsVersion = originalColors.WallsVersion;
+        }
+        Engine.Settings.SetInt(StoredKeys.FilledShare(ScreensControl.textureNum), _regions.FilledPercent(hitTex));
     }
 
     /// <summary>Starts the share save.</summary>
@@ -165,6 +182,7 @@ public sealed partial class PaintControlLogic
         if (ScreensControl.fromMyWorks) m = ScreensControl.textureNumFromMyWorks;
         else for (m = 0; data.Exists(PictureFiles.FinishedForLoading(n, m)); m++) { }
         WriteFile(PictureFiles.Progress(n), bytes);
+        StoreFilledShare();
         WriteFile(PictureFiles.FinishedForLoading(n, m), bytes);
         Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
@@ -178,13 +196,17 @@ public sealed partial class PaintControlLogic
         ResetSavedTexture();
     }
 
+    /// <summary>The picture back to its outline, with a fresh history whose first step is the colouring it had,
+    /// so one undo brings that back.</summary>
     public void ResetSavedTexture()
     {
         int n = ScreensControl.textureNum;
         RefreshHitTex();
+        RgbaImage? replaced = null;
         var outline = Engine.Data.Exists(PictureFiles.Original(n)) ? ReadPicture(PictureFiles.Original(n), "outline") : null;
         if (outline != null && hitTex != null)
         {
+            replaced = hitTex.Clone();
             hitTex.ReplaceWith(outline);
             ShowHitTex();
         }
@@ -193,7 +215,7 @@ public sealed partial class PaintControlLogic
         StartRoutine(nameof(AddTextureToMat));
         WaitForSnapshots();
         DeleteUndoImages();
-        korak = 0;
+        korak = KeepAsFirstUndoStep(replaced);
     }
 
     /// <summary>Copies progress files of an older version into the works folder, once ever. The bridge runs it at start-up.</summary>

@@ -37,6 +37,7 @@ public static class MainScene
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
         scene.SetScreen(ShareScreen.ScreenNumber, ShareScreen.Build(scene));
         scene.SetScreen(PhotoFiltersScreen.ScreenNumber, PhotoFiltersScreen.Build(scene));
+        scene.SetScreen(Screens.Newsletter.EmailSubscription.ScreenNumber, Screens.Newsletter.EmailSubscription.Build(scene));
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));

@@ -51,7 +51,8 @@ public sealed partial class ScreensControl : Component
         if (c < Communication.numOfImages)
         {
             textureNum = c;
-            if (Engine.Settings.HasKey(StoredKeys.Progres(c))) dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
+            if (Engine.Settings.HasKey(StoredKeys.Progres(c)) && (paintControl?.HasProgressToContinue(c) ?? true))
+                dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
             else OpenNextImage();
         }
         else
