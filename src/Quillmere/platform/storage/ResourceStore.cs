@@ -13,6 +13,7 @@ public sealed class ResourceStore
     private static readonly string[] AnyExtensions = { "", ".bytes", ".txt", ".tsv", ".wav", ".ogg", ".png", ".xml", ".json" };
 
     private readonly Log _log;
+    private readonly Dictionary<string, RgbaImage> _shared = new(StringComparer.Ordinal);
 
     public ResourceStore(string root, Log log)
     {
@@ -74,6 +75,19 @@ public sealed class ResourceStore
         var img = PngCodec.Decode(bytes);
         if (img == null) _log.Error($"resource image {path} is damaged");
         return img;
+    }
+
+    /// <summary>Like <see cref="LoadImage"/>, but decoded once and the same image handed out from then on, so art
+    /// that every scene build asks for again is neither decoded nor uploaded again. Callers must not change it.</summary>
+    public RgbaImage? LoadSharedImage(string path)
+    {
+        lock (_shared)
+        {
+            if (_shared.TryGetValue(path, out var kept)) return kept;
+        }
+        var img = LoadImage(path);
+        if (img == null) return null;
+        lock (_shared) return _shared.TryAdd(path, img) ? img : _shared[path];
     }
 
     /// <summary>Loads an XML document, or null when missing or malformed.</summary>
