@@ -45,9 +45,7 @@ public sealed class NewsletterFlowTests
         screen.nameField!.Text = "Ana";
         screen.emailField!.Text = "ana@example.com";
         s.Tap(EmailSubscription.SendButtonName);
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (screen.Sending && DateTime.UtcNow < until) { Thread.Sleep(5); s.Run.Frame(); }
-        s.Run.Frame();
+        NewsletterScreenTests.AwaitAnswer(screen, () => s.Run.Frame());
         Assert.Equal(new[] { ScreensControl.PaintScreen }, s.ActiveScreens);
         Assert.Contains("Subrscribe: SubrscribeUspesan", s.Events);
         Assert.Contains(s.Host.Calls, c => c.Method == "Toastuj" && c.Args[0] == "Thank you for signing up!");
