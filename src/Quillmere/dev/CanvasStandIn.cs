@@ -163,8 +163,11 @@ public sealed class CanvasStandIn : Component, IPaintScreenLink
     public void ContinueToLibraryScren()
     {
         int n = ScreensControl.textureNum;
-        Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
-        Engine.Settings.SetString(PictureFiles.FinishedTexKey(n), PictureFiles.Marker);
+        if (_canvas is { PictureOpen: true })
+        {
+            Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
+            Engine.Settings.SetString(PictureFiles.FinishedTexKey(n), PictureFiles.Marker);
+        }
         Engine.Scenes.Load(Engine.Scenes.CurrentIndex);
     }
 

@@ -41,7 +41,11 @@ public sealed partial class PaintControlLogic
         var f = BucketMode ? fill_color : blackColor with { A = 0 };
         AddPixelsAreaToList(hitTex, x, y, f.ToFloat());
         if (BucketMode) EndSeedFill();
-        else hitTex.MakeVisible();
+        else
+        {
+            hitTex.MakeVisible();
+            Autosave();
+        }
         CheckIfImageIsColored();
     }
 
@@ -59,10 +63,12 @@ public sealed partial class PaintControlLogic
         _fill.Fill(originalColors, image, new Point(x, y), f, BucketMode || eraseMode);
     }
 
-    /// <summary>Makes the fill visible and schedules its undo snapshot for the next fixed step.</summary>
+    /// <summary>Makes the fill visible, saves the progress and schedules the fill's undo snapshot for the next
+    /// fixed step.</summary>
     public void EndSeedFill()
     {
         hitTex?.MakeVisible();
+        Autosave();
         StartRoutine(FillSnapshot(), nameof(FillSnapshot));
     }
 

@@ -8,6 +8,10 @@ public sealed partial class PaintControlLogic
     /// <summary>An undo is running: further undos are ignored and taps do not fill.</summary>
     public bool doUndo;
 
+    /// <summary>The history could not be kept on disk in this run (its folder can't be made or written):
+    /// no snapshots are taken and undo does nothing. Said once in the log.</summary>
+    public bool UndoOff { get; private set; }
+
     public void undoFunction() => UndoFunction();
 
     /// <summary>Asks for one undo step; ignored while one runs.</summary>
@@ -30,14 +34,15 @@ public sealed partial class PaintControlLogic
         else
         {
             string older = PictureFiles.Undo(korak - 1);
-            var state = Engine.Data.Exists(older) ? ReadPicture(older, "undo snapshot") : null;
-            if (state != null)
+            var state = !UndoOff && Engine.Data.Exists(older) ? PictureStore.Read(Engine, older, "undo snapshot", imageSize) : default;
+            if (state is { Image: not null, OtherSize: false })
             {
                 RefreshHitTex();
-                hitTex?.ReplaceWith(state);
+                hitTex?.ReplaceWith(state.Image!);
                 ShowHitTex();
                 DeleteFile(PictureFiles.Undo(korak));
                 korak--;
+                Autosave();
             }
             else TutorialUndoHook(); // the older state has already been dropped
         }
@@ -58,10 +63,28 @@ public sealed partial class PaintControlLogic
     public void AddTextureToUndoFolder()
     {
         RefreshHitTex();
-        if (hitTex == null) return;
+        if (hitTex == null || UndoOff) return;
         int k = korak;
-        Engine.Data.CreateFolder(PictureFiles.UndoFolder);
+        try { Engine.Data.CreateFolder(PictureFiles.UndoFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TurnUndoOff(e.Message);
+            return;
+        }
         Snapshots.Write(hitTex, PictureFiles.Undo(k), k >= 10 ? PictureFiles.Undo(k - 10) : null);
+    }
+
+    private void TurnUndoOff(string cause)
+    {
+        if (UndoOff) return;
+        UndoOff = true;
+        Engine.Log.Error($"undo is off for this run: the history can't be kept in {PictureFiles.UndoFolder} ({cause})");
+    }
+
+    private void ReportSnapshotFailures()
+    {
+        if (_snapshots == null) return;
+        while (_snapshots.TryTakeFailure(out var message)) TurnUndoOff(message);
     }
 
     /// <summary>Deletes the whole history folder.</summary>

@@ -7,6 +7,8 @@ namespace Quillmere.Scenes;
 public static class GameSetup
 {
     public const int FirstSceneIndex = 0, MainSceneIndex = 1, LoadingSceneIndex = 2;
+    /// <summary>The canvas alone, for development.</summary>
+    public const int CanvasSceneIndex = 3, LastSceneIndex = CanvasSceneIndex;
     public const string FirstSceneName = "FirstScene", MainSceneName = "MainScene", LoadingSceneName = "LoadingScene";
 
     /// <summary>Without a host runtime the desktop host is used, configured from host-config.json.</summary>
@@ -18,6 +20,8 @@ public static class GameSetup
         engine.Scenes.Register(FirstSceneIndex, FirstSceneName, e => FirstScene.Build(e, host));
         engine.Scenes.Register(MainSceneIndex, MainSceneName, MainScene.Build);
         engine.Scenes.Register(LoadingSceneIndex, LoadingSceneName, LoadingScene.Build);
-        engine.Scenes.Register(3, "Canvas", Painting.CanvasScene.Build); // the canvas alone, for development
+        engine.Scenes.Register(CanvasSceneIndex, "Canvas", Painting.CanvasScene.Build);
     }
+
+    public static bool IsScene(int index) => index is >= FirstSceneIndex and <= LastSceneIndex;
 }

@@ -12,5 +12,7 @@ internal static class GameStatics
         Screens.Flow.DialogsControl.ResetStatics();
         KonstanteZaMenjanje.ResetStatics();
         Screens.Paint.PaintScreen.ResetStatics();
+        Painting.PaintControlLogic.ResetStatics();
+        Painting.ProgressSaves.ResetStatics();
     }
 }

@@ -48,7 +48,7 @@ internal sealed class CanvasHarness : IDisposable
         Run.Frame();
         Refind();
         Run.Run(0.3f);
-        Canvas.WaitForSnapshots();
+        Canvas.WaitForSaves();
     }
 
     /// <summary>After a scene reload the objects are new.</summary>
@@ -117,12 +117,12 @@ internal sealed class CanvasHarness : IDisposable
     public void Settle()
     {
         Run.Run(0.1f);
-        Canvas.WaitForSnapshots();
+        Canvas.WaitForSaves();
     }
 
     public void Dispose()
     {
-        Canvas?.WaitForSnapshots();
+        Canvas?.WaitForSaves();
         Run.Dispose();
         _data.Dispose();
         _assets.Dispose();

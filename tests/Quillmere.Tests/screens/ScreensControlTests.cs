@@ -44,7 +44,10 @@ internal sealed class BareMainScene
 internal sealed class RecordingPaint : IPaintPlane, IPaintScreenLayout
 {
     public readonly List<string> Calls = new();
+    /// <summary>Pictures that count as having saved progress.</summary>
+    public readonly HashSet<int> WithProgress = new();
     public void SetUpPaintPlane(string source) => Calls.Add($"SetUpPaintPlane({source}) picture {ScreensControl.textureNum}");
+    public bool HasProgress(int n) => WithProgress.Contains(n);
     public void SetUpLeftAndRightPoints() => Calls.Add("SetUpLeftAndRightPoints");
 }
 
@@ -124,7 +127,7 @@ public sealed class ScreensControlTests : IDisposable
     {
         ScreensControl.nextImage = true;
         ScreensControl.textureNum = current;
-        if (progressOnNext) _t.Settings.SetString("progres" + next, "sss");
+        if (progressOnNext) _scene.Paint.WithProgress.Add(next);
         var sc = Start();
         Assert.Equal(next, ScreensControl.textureNum);
         Assert.Equal(screens, ActiveScreens(sc));

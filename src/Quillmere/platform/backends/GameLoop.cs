@@ -4,10 +4,14 @@ using Quillmere.Platform.Input;
 
 namespace Quillmere.Platform.Backends;
 
-public sealed record LoopOptions(InputScript? Script, string? ScreenshotDir, int? MaxFrames);
+/// <summary>How a run ends besides the window closing: <paramref name="StopRequested"/> (a signal),
+/// the frame limit, "quit" in the script, or, with <paramref name="EndWithScript"/>, its last line.</summary>
+public sealed record LoopOptions(InputScript? Script, string? ScreenshotDir, int? MaxFrames, Func<bool>? StopRequested = null,
+    bool EndWithScript = false);
 
 /// <summary>Drives an engine with a backend until the window closes, the game quits, the script ends with
-/// "quit" or the frame limit is reached. Closing runs the pause handlers first, so progress is saved.</summary>
+/// "quit" (or, when asked, runs out) or the frame limit is reached. Ending runs the pause handlers first,
+/// so progress is saved.</summary>
 public static class GameLoop
 {
     public static void Run(Engine engine, IBackend backend, LoopOptions options)
@@ -16,7 +20,7 @@ public static class GameLoop
         bool everFocused = false, pausedByFocus = false;
         long frames = 0;
         var pendingShots = new List<string>();
-        while (!backend.CloseRequested)
+        while (!backend.CloseRequested && options.StopRequested?.Invoke() != true)
         {
             float dt = backend.BeginFrame(engine.Screen, feed, readDeviceInput: options.Script == null);
             // Losing the focus sends the app to the background, as a phone does; only after it once had it,
@@ -35,10 +39,11 @@ public static class GameLoop
             }));
             frames++;
             if (engine.QuitRequested || options.Script?.QuitRequested == true) break;
+            if (options.EndWithScript && options.Script?.DoneAt(engine.Time.UnscaledTime) == true) break;
             if (options.MaxFrames is int max && frames >= max) break;
         }
         if (!pausedByFocus) engine.Pause(true);
-        engine.Settings.Save();
+        engine.Settings.Flush();
         engine.Log.Info($"stopped after {frames} frames");
     }
 

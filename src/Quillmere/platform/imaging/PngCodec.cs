@@ -6,15 +6,30 @@ namespace Quillmere.Platform.Imaging;
 /// so both directions flip rows.</summary>
 public static class PngCodec
 {
-    /// <summary>Decodes a PNG (any colour type) into unpremultiplied RGBA; null when the data is not a readable image.</summary>
-    public static RgbaImage? Decode(byte[] data)
+    /// <summary>The largest image decoded unless a caller allows more: 4096 × 4096.</summary>
+    public const long DefaultMaxPixels = 4096L * 4096;
+
+    /// <summary>Width and height from a PNG's header, without decoding; null when the bytes do not start
+    /// like a PNG.</summary>
+    public static (int Width, int Height)? ReadSize(ReadOnlySpan<byte> data)
     {
+        if (data.Length < 24 || !data[..8].SequenceEqual(Signature) || !data.Slice(12, 4).SequenceEqual("IHDR"u8)) return null;
+        int w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data[16..]);
+        int h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data[20..]);
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
+
+    /// <summary>Decodes a PNG (any colour type) into unpremultiplied RGBA; null when the data is not a readable
+    /// image or its header says it is larger than <paramref name="maxPixels"/> (checked before any decoding).</summary>
+    public static RgbaImage? Decode(byte[] data, long maxPixels = DefaultMaxPixels)
+    {
+        if (ReadSize(data) is not { } size || (long)size.Width * size.Height > maxPixels) return null;
         try
         {
             using var codec = SKCodec.Create(new MemoryStream(data, writable: false));
             if (codec == null) return null;
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            if (info.Width <= 0 || info.Height <= 0 || (long)info.Width * info.Height > 64L * 1024 * 1024) return null;
+            if (info.Width != size.Width || info.Height != size.Height) return null;
             var top = new byte[info.BytesSize];
             unsafe
             {

@@ -5,6 +5,9 @@ public interface IPaintPlane
 {
     /// <summary>Opens picture textureNum: "library" (catalogue or progress) or "myworks" (a saved work).</summary>
     void SetUpPaintPlane(string source);
+
+    /// <summary>Picture n has saved progress (its file, not only its marker).</summary>
+    bool HasProgress(int n);
 }
 
 /// <summary>The paint screen as the screen flow sees it (the paint screen component implements it).</summary>

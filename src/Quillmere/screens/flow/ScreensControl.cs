@@ -50,7 +50,7 @@ public sealed partial class ScreensControl : Component
         if (c < Communication.numOfImages)
         {
             textureNum = c;
-            if (Engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(c))) dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
+            if (paintControl?.HasProgress(c) ?? Engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(c))) dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
             else OpenNextImage();
         }
         else

@@ -140,7 +140,7 @@ public sealed partial class LibraryScreen : Component
             return;
         }
         ScreensControl.textureNum = n;
-        if (Engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(n)))
+        if (Painting.PictureStore.HasProgress(Engine, n))
         {
             dialogsControl?.EnableDialog(DialogsControl.ContinueProgressDialog);
             return;

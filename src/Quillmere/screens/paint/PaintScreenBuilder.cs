@@ -215,4 +215,5 @@ internal sealed class CanvasOpener : IPaintPlane
     private readonly PaintControlLogic _canvas;
     public CanvasOpener(PaintControlLogic canvas) { _canvas = canvas; }
     public void SetUpPaintPlane(string source) => _canvas.SetUpPaintPlane(source);
+    public bool HasProgress(int n) => PictureStore.HasProgress(_canvas.Engine, n);
 }

@@ -128,7 +128,7 @@ public sealed class LibraryScreenTests
     public void A_picture_with_progress_asks_first_with_the_picture_number_already_set()
     {
         using var s = new LibraryScene();
-        s.Run.Settings.SetString("progres5", "sss");
+        s.Fixture.WriteProgress(5);
         s.Tap("PaintsBoxes5");
         Assert.Equal(5, ScreensControl.textureNum);
         Assert.Equal(new[] { DialogsControl.ContinueProgressDialog }, s.ActiveDialogs);
@@ -144,7 +144,7 @@ public sealed class LibraryScreenTests
     public void Continue_and_start_over_set_both_flags_and_open_the_paint_screen(string button, bool continues)
     {
         using var s = new LibraryScene();
-        s.Run.Settings.SetString("progres9", "sss");
+        s.Fixture.WriteProgress(9);
         s.Tap("PaintsBoxes9");
         s.Tap(button);
         Assert.True(ScreensControl.fromProgressDialog);
