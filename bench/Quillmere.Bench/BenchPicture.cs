@@ -59,10 +59,12 @@ internal static class BenchPicture
     private static void Ring(RgbaImage img, int cx, int cy, int r)
     {
         for (int y = cy - r - 4; y <= cy + r + 4; y++)
+        {
             for (int x = cx - r - 4; x <= cx + r + 4; x++)
             {
                 float d = MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r);
                 if (d < 2.5f) Ink(img, x, y, (byte)Math.Clamp(d * 80 - 40, 0, 255));
             }
+        }
     }
 }

@@ -49,11 +49,14 @@ internal static class EngineBench
         var img = new RgbaImage(size, size);
         img.Fill(Rgba8.White);
         for (int y = 0; y < size; y++)
+        {
             for (int x = 0; x < size; x++)
             {
                 float d = MathF.Sqrt((x - size / 2f) * (x - size / 2f) + (y - size / 2f) * (y - size / 2f));
                 if (MathF.Abs(d % 80 - 40) < 3 || x % 128 < 4) img.SetPixel(x, y, Rgba8.Black);
             }
+        }
+
         return img;
     }
 

@@ -33,7 +33,7 @@ internal static class LibraryBench
             run.Settings.SetString("progres" + n, "sss");
         }
         GameSetup.RegisterScenes(run.Engine);
-        run.Engine.Boot(GameSetup.MainSceneIndex);
+        run.Engine.Boot(SceneNumbers.MainScene);
         run.Run(0.5f);
         var screens = run.Engine.FindComponent<ScreensControl>()!;
         var library = screens.screens[LibraryScreen.ScreenNumber]!.GetComponent<LibraryScreen>()!;

@@ -17,7 +17,10 @@ var chosen = new List<string>();
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--runs" && i + 1 < args.Length && int.TryParse(args[i + 1], out int r) && r > 0) { runs = r; i++; }
-    else chosen.Add(args[i]);
+    else
+    {
+        chosen.Add(args[i]);
+    }
 }
 if (chosen.Count == 0)
 {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillmere.Dev;
 using Quillmere.Host;
 using Quillmere.Painting;
 using Quillmere.Platform.Backends.Headless;
@@ -27,8 +28,10 @@ internal static class SnapshotBench
         var fill = new RegionFill();
         var rng = new Random(5);
         for (int i = 0; i < 12; i++)
+        {
             fill.Fill(outline, painted, new Quillmere.Painting.Point(rng.Next(1024), rng.Next(1024)),
                 new RgbaF(rng.NextSingle(), rng.NextSingle(), rng.NextSingle(), 1), true);
+        }
 
         byte[] bytes = PngCodec.Encode(painted);
         double tEncode = Timing.MedianMs(runs, () => { }, () => bytes = PngCodec.Encode(painted));
@@ -51,7 +54,7 @@ internal static class SnapshotBench
         File.WriteAllBytes(Path.Combine(assets, "Images", "0.png"), PngCodec.Encode(picture));
         using var run = new HeadlessRun(Path.Combine(root, "scene"), assets);
         run.Settings.SetInt("korak1", 1);
-        run.Engine.Scenes.Register(3, "Canvas", CanvasScene.Build);
+        run.Engine.Scenes.Register(SceneNumbers.CanvasAlone, SceneNumbers.CanvasAloneName, CanvasAloneScene.Build);
         run.Engine.Boot(3);
         run.Run(0.4f);
         var canvas = run.Engine.FindComponent<PaintControlLogic>()!;

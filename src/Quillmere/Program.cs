@@ -44,7 +44,6 @@ public static partial class Program
             script = o.ReadScript();
         }
         catch (FormatException e) { return Refuse(e.Message); }
-        Communication.DevelopmentKeys = o.Dev;
 
         string dataPath = o.DataDir ?? DataRoot.DefaultPath();
         DataRoot data;
@@ -93,8 +92,8 @@ public static partial class Program
         log.Warn($"another copy of Quillmere is using {data.Root}; this one only says so and quits");
         return RunEngine(o, data, log, readOnly: true, engine =>
         {
-            engine.Scenes.Register(SecondCopyScene.Index, SecondCopyScene.Name, SecondCopyScene.Build);
-            engine.Boot(SecondCopyScene.Index);
+            engine.Scenes.Register(SceneNumbers.SecondCopy, SceneNumbers.SecondCopyName, SecondCopyScene.Build);
+            engine.Boot(SceneNumbers.SecondCopy);
         }, new LoopOptions(null, null, o.Frames, null));
     }
 
@@ -108,7 +107,7 @@ public static partial class Program
             var audio = backend.Open(log);
             var settings = new SettingsStore(data.FullPath("settings.json"), log, readOnly);
             var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(), log);
-            var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless };
+            var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless, DevelopmentKeys = o.Dev };
             boot(engine);
             GameLoop.Run(engine, backend, loop);
             audio.Dispose();

@@ -75,7 +75,9 @@ public static partial class Program
             if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
                 && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
                 && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
+            {
                 return (w, h);
+            }
             throw new FormatException($"--window takes WxH with each side from {MinWindowSide} to {MaxWindowSide}, e.g. 540x960");
         }
 

@@ -25,7 +25,11 @@ internal static class Program
         if (i >= 0 && i + 1 < args.Length) return Path.GetFullPath(args[i + 1]);
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))
-            && !File.Exists(Path.Combine(dir.FullName, "Quillmere.slnx"))) dir = dir.Parent;
+            && !File.Exists(Path.Combine(dir.FullName, "Quillmere.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
         return Path.Combine(dir?.FullName ?? Directory.GetCurrentDirectory(), "assets");
     }
 }

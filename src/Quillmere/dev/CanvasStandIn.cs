@@ -5,6 +5,7 @@ using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Painting;
+using Quillmere.Keys;
 
 namespace Quillmere.Dev;
 
@@ -48,7 +49,7 @@ public sealed class CanvasStandIn : Component, IPaintScreenLink
         canvas.paintScreen = this;
         var e = Engine;
         var root = Transform;
-        for (int k = 1; k <= 6; k++) _steps[k] = e.Settings.HasKey("korak" + k);
+        for (int k = 1; k <= 6; k++) _steps[k] = e.Settings.HasKey(StoredKeys.Korak(k));
 
         // The bars carry colliders so the interface ray stops on them, as on the paint screen.
         float top = CanvasScene.HeaderBottom, bottom = CanvasScene.BandTop, hs = CanvasScene.HudSize;
@@ -165,8 +166,8 @@ public sealed class CanvasStandIn : Component, IPaintScreenLink
         int n = ScreensControl.textureNum;
         if (_canvas is { PictureOpen: true })
         {
-            Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
-            Engine.Settings.SetString(PictureFiles.FinishedTexKey(n), PictureFiles.Marker);
+            Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+            Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
         }
         Engine.Scenes.Load(Engine.Scenes.CurrentIndex);
     }
@@ -231,6 +232,7 @@ internal static class Shapes
     {
         var img = new RgbaImage(w, h);
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 float cx = Math.Clamp(x + 0.5f, radius, w - radius), cy = Math.Clamp(y + 0.5f, radius, h - radius);
@@ -238,6 +240,8 @@ internal static class Shapes
                 float a = radius <= 0 ? 1 : Math.Clamp(radius - d + 0.5f, 0, 1);
                 img.SetPixel(x, y, new Rgba8(255, 255, 255, (byte)(a * 255)));
             }
+        }
+
         return img;
     }
 

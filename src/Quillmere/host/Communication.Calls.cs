@@ -1,4 +1,5 @@
 using Quillmere.Scenes;
+using Quillmere.Keys;
 namespace Quillmere.Host;
 
 /// <summary>Calling the host: the one-string form (skipped in test mode), the two-string form and the typed
@@ -50,7 +51,7 @@ public sealed partial class Communication
     public void PrivacyPolicy() => CallEclipse("PrivacyPolicy", "sss");
     public void MoreGames() => CallEclipse("MoreGames", "sss");
     public void Toastuj(string arg) => CallEclipse("Toastuj", arg);
-    public void AktivanJezikIgre() => CallEclipse("PodesiAktivanJezikIgre", Engine.Settings.GetString("jezik", "Engleski"));
+    public void AktivanJezikIgre() => CallEclipse("PodesiAktivanJezikIgre", Engine.Settings.GetString(StoredKeys.Jezik, StoredKeys.JezikDefault));
     public void CheckInstalledApps() => CallEclipse("SetUpInstalledApps", "sss");
     public void CheckAvailableMem() => CallEclipse("ProverSlobodnuMemoriju", "sss");
     public void LogNoInternet() => CallEclipse("NoInternetConnection", "sss");

@@ -1,6 +1,8 @@
 using System.Collections;
 using Quillmere.Platform.Core;
 using Quillmere.Scenes;
+using Quillmere.Keys;
+using Quillmere.Host;
 
 namespace Quillmere.Host;
 
@@ -10,10 +12,10 @@ public sealed partial class Communication
     /// <summary>Enters the app; the first entry ever switches sound on.</summary>
     public void LoadScene()
     {
-        if (!Engine.Settings.HasKey("firstTimeInGame"))
+        if (!Engine.Settings.HasKey(StoredKeys.FirstTimeInGame))
         {
-            Engine.Settings.SetString("firstTimeInGame", "sss");
-            Engine.Settings.SetString("MusicON", "sss");
+            StoredKeys.Mark(Engine.Settings, StoredKeys.FirstTimeInGame);
+            StoredKeys.Mark(Engine.Settings, StoredKeys.MusicON);
         }
         LoadNextScene("Enter");
     }
@@ -28,7 +30,7 @@ public sealed partial class Communication
     private IEnumerator LoadLoadingScene()
     {
         yield return Wait.Seconds(0.5f);
-        Engine.Scenes.Load(GameSetup.LoadingSceneIndex);
+        Engine.Scenes.Load(SceneNumbers.LoadingScene);
     }
 
     /// <summary>Schedules the reminders, then ends the app.</summary>

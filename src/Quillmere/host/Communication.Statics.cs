@@ -8,9 +8,6 @@ public sealed partial class Communication
     public static bool TestMode;
     /// <summary>Development switch read by canvas input: mouse input instead of touches.</summary>
     public static bool Editor;
-    /// <summary>Development switch (--dev): the language-cycling and dialog keys. Off for users, whose Z or D
-    /// would otherwise change the language or open a dialog by surprise.</summary>
-    public static bool DevelopmentKeys;
     /// <summary>Screen height at most 899 pixels: 512-pixel pictures and the light outline threshold.</summary>
     public static bool smallScreen;
     public static int numOfImages = 40;
@@ -22,7 +19,6 @@ public sealed partial class Communication
         _instanca = null;
         TestMode = false;
         Editor = false;
-        DevelopmentKeys = false;
         smallScreen = false;
         numOfImages = 40;
         verScrollPoz = 0;

@@ -1,10 +1,12 @@
 using Quillmere.Platform.Core;
+using Quillmere.Text;
+using Quillmere.Keys;
 
 namespace Quillmere.Host;
 
 /// <summary>The one gateway to the host activity: named commands out, named callbacks in. It lives on the
 /// object "Communication", created in the first scene and kept across every scene load.</summary>
-public sealed partial class Communication : Component
+public sealed partial class Communication : Component, ILanguageListener
 {
     public const string ObjectName = "Communication";
     /// <summary>The engine's value for a screen that never dims.</summary>
@@ -12,7 +14,7 @@ public sealed partial class Communication : Component
 
     private static readonly (string App, string Key)[] SocialApps =
     {
-        ("Facebook", "HasFaceBook"), ("Twitter", "HasTwitter"), ("VKontakte", "HasVK"), ("Instagram", "HasInstagram"),
+        ("Facebook", StoredKeys.HasFaceBook), ("Twitter", StoredKeys.HasTwitter), ("VKontakte", StoredKeys.HasVK), ("Instagram", StoredKeys.HasInstagram),
     };
 
     /// <summary>The loading screen, made active by StartGame.</summary>
@@ -40,7 +42,7 @@ public sealed partial class Communication : Component
     protected override void Start()
     {
         GameObject.KeepAcrossScenes();
-        Engine.Settings.DeleteKey("jednomPoSesisji");
+        Engine.Settings.DeleteKey(StoredKeys.JednomPoSesisji);
         pauza = true;
         Engine.Screen.SleepTimeout = NeverSleep;
         CancelAllNotif();
@@ -49,8 +51,8 @@ public sealed partial class Communication : Component
             loader?.SetActive(true);
             CheckInstalledApps();
         }
-        Engine.Settings.DeleteKey("BrojSherova");
-        Engine.Settings.DeleteKey("CheckMemory");
+        Engine.Settings.DeleteKey(StoredKeys.BrojSherova);
+        Engine.Settings.DeleteKey(StoredKeys.CheckMemory);
         smallScreen = Engine.Screen.Height <= 899;
         Engine.Log.Info(smallScreen ? "Small Screen" : "Large Screen");
         LogFlurryEvent("UpaljenIgra");
@@ -68,7 +70,10 @@ public sealed partial class Communication : Component
     protected override void OnApplicationPause(bool paused)
     {
         if (!pauza) return;
-        if (paused) ScheudleNotif();
+        if (paused)
+        {
+            ScheudleNotif();
+        }
         else
         {
             CheckInstalledApps();
@@ -81,7 +86,7 @@ public sealed partial class Communication : Component
     /// <summary>The host is ready: keep its language unless one is stored, show the loading screen.</summary>
     public void StartGame(string language)
     {
-        if (!Engine.Settings.HasKey("jezik")) Engine.Settings.SetString("jezik", language);
+        if (!Engine.Settings.HasKey(StoredKeys.Jezik)) Engine.Settings.SetString(StoredKeys.Jezik, language);
         loader?.SetActive(true);
         CheckInstalledApps();
     }
@@ -89,7 +94,7 @@ public sealed partial class Communication : Component
     public void SetUpInstalledApps(string app)
     {
         foreach (var (name, key) in SocialApps)
-            if (app == name) Engine.Settings.SetString(key, "sss");
+            if (app == name) StoredKeys.Mark(Engine.Settings, key);
     }
 
     public void SetUpNonInstalledApps(string app)

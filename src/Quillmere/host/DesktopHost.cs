@@ -3,6 +3,7 @@ using System.Net.NetworkInformation;
 using Quillmere.Platform.Core;
 using Quillmere.Scenes;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 
 namespace Quillmere.Host;
 
@@ -12,12 +13,15 @@ namespace Quillmere.Host;
 public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageManager
 {
     public const string LogFileName = "host-log.txt";
+    /// <summary>Catalogue texts of the host's own messages: saved to the pictures folder, and not saved.</summary>
+    public const int SavedTextId = 52, SaveFailedTextId = 125;
     private static readonly string[] SocialApps = { "Facebook", "Twitter", "VKontakte", "Instagram" };
 
     private readonly Engine _engine;
     private readonly IDesktopShell _shell;
     private readonly Func<string> _systemLanguage;
     private HostOverlay? _overlay;
+    private readonly TextFamily _texts = new(TextFamily.Interface);
     private LogFile? _record;
 
     public DesktopHost(Engine engine, HostConfig config, IDesktopShell? shell = null, Func<string>? systemLanguage = null)
@@ -115,12 +119,27 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
             string target = FreeName(folder, Path.GetFileName(path));
             File.Copy(path, target);
             Record($"saved {path} to {target}");
-            Toast("Saved to " + HomeRelative(target));
+            Toast(Text(SavedTextId, "Saved to Pictures") + "\n" + HomeRelative(target));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _engine.Log.Error($"SaveImage: {path} not copied to {folder}: {e.Message}");
-            Toast("The picture could not be saved");
+            Toast(Text(SaveFailedTextId, "The picture could not be saved."));
+        }
+    }
+
+    // A message of the host's own in the language the game shows, ready to draw like every toast's text.
+    private string Text(int id, string english)
+    {
+        string key = LanguageTable.Stored(_engine.Settings);
+        try
+        {
+            return _texts.Load(_engine, key).Display(id, key == LanguageTable.Arabic);
+        }
+        catch (TextReadException e)
+        {
+            _engine.Log.Warn($"host message {id} in English: {e.Message}");
+            return english;
         }
     }
 

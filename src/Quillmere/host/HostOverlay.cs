@@ -3,6 +3,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Text;
 using Quillmere.Ui;
 
 namespace Quillmere.Host;
@@ -32,7 +33,10 @@ public sealed class HostOverlay : Component
     public void ShowToast(string text, float seconds)
     {
         EnsureToast();
-        _toastText!.Text = text;
+        // Texts come ready to show (Arabic already shaped): the label only takes the language's fonts and breaks.
+        TextLayout.Dress(_toastText!, LanguageTable.Stored(Engine.Settings), Engine.Fonts.Regular, Engine.Fonts.Thai);
+        _toastText!.LineShaper = null;
+        _toastText.Text = text;
         var measured = _toastText.MeasureWorld(BackPixelsPerUnit);
         var size = new Vector2(Math.Min(measured.X + 0.6f, 5.2f), Math.Max(measured.Y + 0.3f, 0.66f));
         // Drawn at its own size rather than sliced, so a fading toast shows no seams.
@@ -80,6 +84,7 @@ public sealed class HostOverlay : Component
         _toastText = label.AddComponent<TextLabel>();
         _toastText.FontSize = 0.27f;
         _toastText.MaxWidth = 4.5f;
+        _toastText.MaxHeight = 1.4f;
         _toastText.SortingOrder = 1;
         _toast.SetActive(false);
     }

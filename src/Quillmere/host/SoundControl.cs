@@ -1,9 +1,10 @@
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Core;
+using Quillmere.Keys;
 
 namespace Quillmere.Host;
 
-/// <summary>Plays the app's sounds by number, all under the "MusicON" switch. Lives on "Sounds", kept
+/// <summary>Plays the app's sounds by number, all under the music switch. Lives on "Sounds", kept
 /// across scene loads; screens find it by that name.</summary>
 public sealed class SoundControl : Component
 {
@@ -31,7 +32,7 @@ public sealed class SoundControl : Component
 
     protected override void Awake() => GameObject.KeepAcrossScenes();
 
-    private bool SoundOn => Engine.Settings.HasKey("MusicON");
+    private bool SoundOn => Engine.Settings.HasKey(StoredKeys.MusicON);
 
     public void PustiZvuk(int zvuk)
     {

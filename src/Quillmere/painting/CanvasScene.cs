@@ -2,15 +2,13 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
-using Quillmere.Dev;
 
 namespace Quillmere.Painting;
 
 /// <summary>
 /// The canvas's scene objects: the paint plane at the world origin, the canvas camera over the canvas area
 /// with its two blockers, the fixed camera gestures are measured with, and the <see cref="PaintControlLogic"/>.
-/// <see cref="BuildCanvas"/> is what the paint screen uses; <see cref="Build"/> makes scene 3, the canvas on
-/// its own with a stand-in header and palette band (<see cref="CanvasStandIn"/>).
+/// The paint screen builds it through <see cref="BuildCanvas"/>.
 /// </summary>
 public static class CanvasScene
 {
@@ -94,23 +92,5 @@ public static class CanvasScene
         var go = Layered(engine.CreateObject(name, parent));
         go.AddComponent<BoxCollider>().Size = new Vector3(4 * PlaneSide, BlockerHeight, 0.2f);
         return go;
-    }
-
-    /// <summary>Scene 3: the canvas with a stand-in header and palette band; it opens picture <c>textureNum</c>.</summary>
-    public static void Build(Engine engine)
-    {
-        var hudGo = engine.CreateObject("HudCamera");
-        hudGo.Transform.LocalPosition = new Vector3(100, 0, -10);
-        var hud = hudGo.AddComponent<Camera>();
-        hud.OrthographicSize = HudSize;
-        hud.CullingMask = ~(1u << CanvasLayer);
-        hud.Depth = 1;
-
-        var canvas = BuildCanvas(engine);
-        canvas.HUDCamera = hud;
-        var screen = engine.CreateObject("CanvasScreen");
-        screen.Transform.LocalPosition = new Vector3(100, 0, 0);
-        var standIn = screen.AddComponent<CanvasStandIn>();
-        standIn.Build(canvas, hud);
     }
 }

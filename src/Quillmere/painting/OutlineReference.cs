@@ -25,6 +25,8 @@ public sealed class OutlineReference
     public byte[] Pixels { get; }
     /// <summary>1 where the pixel is an outline pixel for the fill, else 0.</summary>
     internal byte[] Walls { get; }
+    /// <summary>Goes up whenever <see cref="Walls"/> is worked out again, so a copy of it knows it is stale.</summary>
+    internal int WallsVersion { get; private set; }
 
     public int PixelCount => Width * Height;
 
@@ -67,6 +69,7 @@ public sealed class OutlineReference
 
     private void UpdateWalls()
     {
+        WallsVersion++;
         var px = Pixels;
         var walls = Walls;
         for (int k = 0, p = 0; k < walls.Length; k++, p += 4)

@@ -1,3 +1,4 @@
+using Quillmere.Keys;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Storage;
 using Quillmere.Screens.Flow;
@@ -69,8 +70,8 @@ public sealed partial class PaintControlLogic
                 _retryBackoff.Succeeded();
                 Engine.SaveProblems.Recovered(what);
             }
-            Engine.Settings.SetString(PictureFiles.ProgressKey(set.Picture), PictureFiles.Marker);
-            Engine.Settings.SetString(PictureFiles.FinishedTexKey(set.Picture), PictureFiles.Marker);
+            Engine.Settings.SetString(StoredKeys.Progres(set.Picture), StoredKeys.MarkerValue);
+            Engine.Settings.SetString(StoredKeys.FinishedTex(set.Picture), StoredKeys.MarkerValue);
             ProgressSaves.Report(set.Picture, set.Version);
         }
         if (_retry != null && _retryBackoff.Due && !_autosave.Busy)

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
+using Quillmere.Keys;
 
 namespace Quillmere.Painting;
 
@@ -40,10 +41,13 @@ public sealed partial class PaintControlLogic
         }
         var f = BucketMode ? fill_color : blackColor with { A = 0 };
         AddPixelsAreaToList(hitTex, x, y, f.ToFloat());
-        if (BucketMode) EndSeedFill();
+        if (BucketMode)
+        {
+            EndSeedFill();
+        }
         else
         {
-            hitTex.MakeVisible();
+            hitTex.MakeVisible(LastFillRect);
             Autosave();
         }
         CheckIfImageIsColored();
@@ -54,6 +58,7 @@ public sealed partial class PaintControlLogic
     public void AddPixelsAreaToList(RgbaImage image, int x, int y, RgbaF f)
     {
         canUndo = true;
+        LastFillRect = PixelRect.Empty;
         if (originalColors == null || originalColors.Width != image.Width || originalColors.Height != image.Height)
         {
             Engine.Log.Error($"fill skipped: the outline reference does not match the {image.Width}×{image.Height} picture");
@@ -61,13 +66,17 @@ public sealed partial class PaintControlLogic
         }
         if (BucketMode) soundCtrl?.PustiZvuk(1);
         _fill.Fill(originalColors, image, new Point(x, y), f, BucketMode || eraseMode);
+        LastFillRect = _fill.Changed;
     }
+
+    /// <summary>The rectangle the last fill wrote: all that the window uploads again.</summary>
+    public PixelRect LastFillRect { get; private set; }
 
     /// <summary>Makes the fill visible, saves the progress and schedules the fill's undo snapshot for the next
     /// fixed step.</summary>
     public void EndSeedFill()
     {
-        hitTex?.MakeVisible();
+        hitTex?.MakeVisible(LastFillRect);
         Autosave();
         StartRoutine(FillSnapshot(), nameof(FillSnapshot));
     }
@@ -95,14 +104,14 @@ public sealed partial class PaintControlLogic
     {
         int n = TextureNum;
         var settings = Engine.Settings;
-        if (!CountWhitePixels() || settings.HasKey(PictureFiles.CheckFinishKey(n)))
+        if (!CountWhitePixels() || settings.HasKey(StoredKeys.CheckFinish(n)))
         {
-            settings.SetString(PictureFiles.StartedKey(n), PictureFiles.Marker);
+            settings.SetString(StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(n), StoredKeys.MarkerValue);
             return;
         }
         ResetView();
-        settings.SetString(PictureFiles.CheckFinishKey(n), PictureFiles.Marker);
-        settings.DeleteKey(PictureFiles.StartedKey(n));
+        settings.SetString(StoredKeys.CheckFinish(n), StoredKeys.MarkerValue);
+        settings.DeleteKey(StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(n));
     }
 
     /// <summary>Counts near-white pixels (r + g + b ≥ 753) into <see cref="indexPixels"/>; false as soon as

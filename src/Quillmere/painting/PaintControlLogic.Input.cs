@@ -3,6 +3,7 @@ using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
+using Quillmere.Keys;
 
 namespace Quillmere.Painting;
 
@@ -87,7 +88,10 @@ public sealed partial class PaintControlLogic
         {
             var t = input.GetTouch(0);
             var p = new Vector3(t.Position, 0);
-            if (t.Phase == TouchPhase.Began || input.GetPointerDown()) TouchPress(p);
+            if (t.Phase == TouchPhase.Began || input.GetPointerDown())
+            {
+                TouchPress(p);
+            }
             else if (t.Phase == TouchPhase.Moved && MouseUp && !blokirajSveAkcije && BucketMode)
             {
                 pressAndhold = true;
@@ -198,7 +202,10 @@ public sealed partial class PaintControlLogic
         }
         if (input.GetPointer() && !blokirajSveAkcije && RaycastFunctCamera(p) == PlaneColliderName)
         {
-            if (pipetaSeleceted && !OverEyedropperButtons(p)) MovePipeta(p with { Z = GestureDepth });
+            if (pipetaSeleceted && !OverEyedropperButtons(p))
+            {
+                MovePipeta(p with { Z = GestureDepth });
+            }
             else if (BucketMode)
             {
                 PozicijaDrugiTouch = MainWorld(input.PointerPosition, GestureDepth);
@@ -225,7 +232,7 @@ public sealed partial class PaintControlLogic
         ClickOnPlaneFloodFill(p);
         paintScreen?.HideTutorialText();
         paintScreen?.SetTutorialStepDone(1);
-        Engine.Settings.SetInt("korak1", 1);
+        Engine.Settings.SetInt(StoredKeys.Korak(1), 1);
         paintScreen?.StopTutorialRoutine("TutorialFirstAnim");
         paintScreen?.StartTutorialRoutine("TutorialSecondAnim");
     }
@@ -271,7 +278,7 @@ public sealed partial class PaintControlLogic
         if (TutorialStepDone(2)) return false;
         paintScreen?.SetTutorialStepDone(2);
         paintScreen?.HideTutorialText();
-        Engine.Settings.SetInt("korak2", 1);
+        Engine.Settings.SetInt(StoredKeys.Korak(2), 1);
         return true;
     }
 

@@ -4,6 +4,7 @@ using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Screens.Flow;
+using Quillmere.Keys;
 
 namespace Quillmere.Painting;
 
@@ -36,12 +37,8 @@ public sealed partial class PaintControlLogic
         WaitForAutosave();
         RefreshHitTex();
         if (hitTex == null) return;
-        if (source == "myworks")
-        {
-            ScreensControl.fromMyWorks = true;
-            ScreensControl.textureNum = n = ScreensControl.textureCat;
-        }
-        else ScreensControl.fromMyWorks = false;
+        ScreensControl.fromMyWorks = source == "myworks";
+        if (ScreensControl.fromMyWorks) ScreensControl.textureNum = n = ScreensControl.textureCat;
 
         var outline = PrepareOutline(n);
         PictureOpen = outline != null;
@@ -63,7 +60,7 @@ public sealed partial class PaintControlLogic
             // aside now, before the first save of this opening could replace it.
             bool continueIt = !ScreensControl.fromProgressDialog || ScreensControl.continueProgress;
             var progress = Engine.Data.Exists(PictureFiles.Progress(n)) ? ReadCanvasPicture(PictureFiles.Progress(n), "progress") : null;
-            if (progress != null) Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
+            if (progress != null) Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
             hitTex.ReplaceWith(continueIt ? progress ?? outline.ToImage() : outline.ToImage());
             startedOver = progress != null && !continueIt;
         }
@@ -84,7 +81,7 @@ public sealed partial class PaintControlLogic
         var file = PictureStore.Read(Engine, PictureFiles.Original(n), "outline", imageSize);
         if (file.Image != null && !file.OtherSize)
         {
-            Engine.Settings.SetString(PictureFiles.SavedOriginalKey(n), PictureFiles.Marker);
+            Engine.Settings.SetString(StoredKeys.SavedOriginal(n), StoredKeys.MarkerValue);
             return OutlineReference.From(file.Image);
         }
         if (file.OtherSize) Engine.Log.Info($"outline of picture {n} is of the other canvas size; rebuilding it at {imageSize}");
@@ -92,7 +89,7 @@ public sealed partial class PaintControlLogic
         if (catalogue == null) return null;
         var outline = OutlineReference.From(catalogue);
         outline.ForceDarkToBlack(OutlineThreshold);
-        Engine.Settings.SetString(PictureFiles.SavedOriginalKey(n), PictureFiles.Marker);
+        Engine.Settings.SetString(StoredKeys.SavedOriginal(n), StoredKeys.MarkerValue);
         SaveOriginalImage(outline);
         return outline;
     }
@@ -154,8 +151,8 @@ public sealed partial class PaintControlLogic
     {
         if (!paused || !CurrentProgressSaveWithoutSticker()) return;
         int n = ScreensControl.textureNum;
-        Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
-        Engine.Settings.SetString(PictureFiles.FinishedTexKey(n), PictureFiles.Marker);
+        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+        Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
     }
 
     /// <summary>Starts the share save.</summary>
@@ -175,8 +172,8 @@ public sealed partial class PaintControlLogic
         else for (m = 0; data.Exists(PictureFiles.FinishedForLoading(n, m)); m++) { }
         WriteFile(PictureFiles.Progress(n), bytes);
         WriteFile(PictureFiles.FinishedForLoading(n, m), bytes);
-        Engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
-        Engine.Settings.SetString(PictureFiles.FinishedTexKey(n), PictureFiles.Marker);
+        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+        Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
         paintScreen?.ContinueToShareScren();
     }
 
@@ -197,7 +194,7 @@ public sealed partial class PaintControlLogic
             hitTex.ReplaceWith(outline);
             ShowHitTex();
         }
-        Engine.Settings.DeleteKey(PictureFiles.CheckFinishKey(n));
+        Engine.Settings.DeleteKey(StoredKeys.CheckFinish(n));
         StopHistoryRoutines();
         StartRoutine(nameof(AddTextureToMat));
         WaitForSnapshots();
@@ -213,8 +210,8 @@ public sealed partial class PaintControlLogic
     {
         var settings = engine.Settings;
         var data = engine.Data;
-        if (settings.HasKey(PictureFiles.MigrationKey)) return;
-        settings.SetInt(PictureFiles.MigrationKey, 1);
+        if (settings.HasKey(StoredKeys.KopirajStareSlike)) return;
+        settings.SetInt(StoredKeys.KopirajStareSlike, 1);
         if (!data.FolderExists(PictureFiles.ProgressFolder) || data.FolderExists(PictureFiles.FinishedFolder)) return;
         foreach (string name in data.List(PictureFiles.ProgressFolder))
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
 
 namespace Quillmere.Painting;
 
@@ -25,7 +26,8 @@ public sealed partial class PaintControlLogic
     {
         doUndo = true;
         yield return Wait.EndOfFrame;
-        WaitForSnapshots();
+        // A fill's snapshot still on its way would otherwise land after the step counter was read.
+        while (IsRoutineRunning(nameof(FillSnapshot)) || IsRoutineRunning(nameof(AddToUndoF))) yield return null;
         if (korak - 1 < 0)
         {
             TutorialUndoHook();
@@ -33,22 +35,40 @@ public sealed partial class PaintControlLogic
         }
         else
         {
-            string older = PictureFiles.Undo(korak - 1);
-            var state = !UndoOff && Engine.Data.Exists(older) ? PictureStore.Read(Engine, older, "undo snapshot", imageSize) : default;
-            if (state is { Image: not null, OtherSize: false })
+            // The older state decodes off the main thread; the frames go on meanwhile.
+            var reading = UndoOff ? Task.FromResult<RgbaImage?>(null) : Snapshots.Read(PictureFiles.Undo(korak - 1), imageSize);
+            while (!reading.IsCompleted) yield return null;
+            ReportSnapshotFailures();
+            var state = reading.IsCompletedSuccessfully ? reading.Result : null;
+            if (state != null)
             {
-                RefreshHitTex();
-                hitTex?.ReplaceWith(state.Image!);
-                ShowHitTex();
+                ShowUndoneState(state);
                 DeleteFile(PictureFiles.Undo(korak));
                 korak--;
                 Autosave();
             }
-            else TutorialUndoHook(); // the older state has already been dropped
+            else
+            {
+                TutorialUndoHook(); // the older state has already been dropped
+            }
         }
         yield return Wait.Seconds(0.2f);
         yield return Wait.EndOfFrame;
         doUndo = false;
+    }
+
+    /// <summary>Puts a decoded state on the canvas; only the pixels that differ are shown again.</summary>
+    private void ShowUndoneState(RgbaImage state)
+    {
+        RefreshHitTex();
+        if (hitTex == null) return;
+        if (hitTex.Width == state.Width && hitTex.Height == state.Height)
+        {
+            hitTex.MakeVisible(hitTex.CopyChangedFrom(state));
+            return;
+        }
+        hitTex.ReplaceWith(state);
+        ShowHitTex();
     }
 
     /// <summary>The snapshot routine: at the end of the frame, the state on the canvas becomes step <c>korak</c>.</summary>
@@ -84,7 +104,11 @@ public sealed partial class PaintControlLogic
     private void ReportSnapshotFailures()
     {
         if (_snapshots == null) return;
-        while (_snapshots.TryTakeFailure(out var message)) TurnUndoOff(message);
+        while (_snapshots.TryTakeFailure(out var message, out bool write))
+        {
+            if (write) TurnUndoOff(message);
+            else Engine.Log.Error(message);
+        }
     }
 
     /// <summary>Deletes the whole history folder.</summary>

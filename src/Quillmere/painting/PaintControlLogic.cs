@@ -4,6 +4,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Keys;
 
 namespace Quillmere.Painting;
 
@@ -51,10 +52,10 @@ public sealed partial class PaintControlLogic : Component
     {
         soundCtrl = Engine.Find("Sounds")?.GetComponent<ISoundEffects>();
         // Once per run of the app the sign-in component (when there is one) is asked to check.
-        if (!Engine.Settings.HasKey("jednomPoSesisji"))
+        if (!Engine.Settings.HasKey(StoredKeys.JednomPoSesisji))
         {
-            Engine.Settings.SetString("jednomPoSesisji", PictureFiles.Marker);
-            if (Engine.Find("GPlay") != null) Engine.SendMessage("GPlay", "ProveriSignIn", PictureFiles.Marker);
+            StoredKeys.Mark(Engine.Settings, StoredKeys.JednomPoSesisji);
+            if (Engine.Find("GPlay") != null) Engine.SendMessage("GPlay", "ProveriSignIn", StoredKeys.MarkerValue);
         }
     }
 

@@ -1,6 +1,6 @@
 namespace Quillmere.Painting;
 
-/// <summary>Where a picture's files live under the data folder and what its marker keys are called.
+/// <summary>Where a picture's files live under the data folder.
 /// The library, works, filters and share screens use the same names.</summary>
 public static class PictureFiles
 {
@@ -17,12 +17,4 @@ public static class PictureFiles
     public static string Finished(int n, int m) => $"{FinishedFolder}/{n}/Photo{m}.png";
 
     public static string CatalogueImage(int n, bool small) => (small ? "SmallImages/" : "Images/") + n;
-
-    public const string Marker = "sss";
-    public static string ProgressKey(int n) => "progres" + n;
-    public static string FinishedTexKey(int n) => "finishedTex" + n;
-    public static string SavedOriginalKey(int n) => "SavedOriginal" + n;
-    public static string CheckFinishKey(int n) => "CheckFinish" + n;
-    public static string StartedKey(int n) => "KljucDaJeSlikaPocetaDaSeBoji" + n;
-    public const string MigrationKey = "kopirajStareSlike";
 }

@@ -1,3 +1,4 @@
+using Quillmere.Keys;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 
@@ -19,15 +20,15 @@ public static class PictureStore
     public readonly record struct Picture(RgbaImage? Image, bool OtherSize);
 
     /// <summary>True when picture n has progress on disk: a regular file whose PNG header is a canvas-sized
-    /// square. A missing "progres" marker is repaired. Cheap: only the header is read.</summary>
+    /// square. A missing progress marker is repaired. Cheap: only the header is read.</summary>
     public static bool HasProgress(Engine engine, int n)
     {
         string path = PictureFiles.Progress(n);
         if (engine.Data.ReadStart(path, 24) is not { } head || !IsCanvasSquare(PngCodec.ReadSize(head))) return false;
-        if (!engine.Settings.HasKey(PictureFiles.ProgressKey(n)))
+        if (!engine.Settings.HasKey(StoredKeys.Progres(n)))
         {
             engine.Log.Warn($"{path} is there but its marker was missing; marker repaired");
-            engine.Settings.SetString(PictureFiles.ProgressKey(n), PictureFiles.Marker);
+            engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         }
         return true;
     }

@@ -18,6 +18,8 @@ public readonly record struct Point(short x, short y)
 /// (Queuing an outline pixel above or below would let its left scan start one pixel further left and slip
 /// through a corner where two lines touch diagonally; only free neighbours are queued.)
 /// Here runs are found by searching the neighbour rows over the visited run, and only visited pixels are written.
+/// The wall map is copied into the fill's own state once per outline; a fill marks its runs and unmarks exactly
+/// those afterwards, so a small region costs only its own pixels.
 /// </summary>
 public sealed class RegionFill
 {
@@ -25,7 +27,12 @@ public sealed class RegionFill
     private const byte Done = 2;
 
     private byte[] _state = Array.Empty<byte>();
+    private OutlineReference? _stateOf;
+    private int _stateVersion;
     private int[] _spans = new int[3 * 256];
+    private int[] _runs = new int[2 * 256];
+    private int _runCount;
+    private int _minX, _maxX, _minY, _maxY;
     private int _top;
     private int _filled;
     private readonly byte[] _r = new byte[256];
@@ -37,18 +44,51 @@ public sealed class RegionFill
 
     /// <summary>Fills from <paramref name="seed"/> into <paramref name="target"/> (same size as the outline).
     /// With <paramref name="product"/> each pixel becomes outline × colour per channel, otherwise the outline's
-    /// colour with alpha 1 − its channel mean. Returns the number of pixels written.</summary>
+    /// colour with alpha 1 − its channel mean. Returns the number of pixels written; <see cref="Changed"/> is
+    /// their bounding rectangle.</summary>
     public int Fill(OutlineReference outline, RgbaImage target, Point seed, RgbaF color, bool product)
     {
         int w = outline.Width, h = outline.Height;
         if (target.Width != w || target.Height != h) throw new ArgumentException("the outline and the image differ in size");
+        Changed = PixelRect.Empty;
         int x0 = seed.x, y0 = seed.y;
         if (x0 < 0 || x0 >= w || y0 < 0 || y0 >= h) return 0;
-        int n = w * h;
+        TakeWalls(outline);
+        Prepare(color, product);
+        _runCount = 0;
+        _minX = w; _maxX = -1; _minY = h; _maxY = -1;
+        try { return Flood(outline, target, x0, y0); }
+        finally
+        {
+            Unmark();
+            Changed = PixelRect.FromInclusive(_minX, _minY, _maxX, _maxY);
+        }
+    }
+
+    /// <summary>The bounding rectangle of the pixels the last fill wrote (empty when it wrote none).</summary>
+    public PixelRect Changed { get; private set; }
+
+    private void TakeWalls(OutlineReference outline)
+    {
+        if (ReferenceEquals(_stateOf, outline) && _stateVersion == outline.WallsVersion) return;
+        int n = outline.PixelCount;
         if (_state.Length != n) _state = new byte[n];
         Buffer.BlockCopy(outline.Walls, 0, _state, 0, n);
-        Prepare(color, product);
+        _stateOf = outline;
+        _stateVersion = outline.WallsVersion;
+    }
 
+    /// <summary>Gives the runs of the last fill back to the free state, leaving the wall map as it was copied.</summary>
+    private void Unmark()
+    {
+        var state = _state.AsSpan();
+        for (int i = 0; i < _runCount; i += 2) state.Slice(_runs[i], _runs[i + 1]).Fill(Free);
+        _runCount = 0;
+    }
+
+    private int Flood(OutlineReference outline, RgbaImage target, int x0, int y0)
+    {
+        int w = outline.Width, h = outline.Height;
         var state = _state.AsSpan();
         var src = MemoryMarshal.Cast<byte, uint>(outline.Pixels.AsSpan());
         var dst = MemoryMarshal.Cast<byte, uint>(target.Pixels.AsSpan());
@@ -88,9 +128,22 @@ public sealed class RegionFill
         row.Slice(left, len).Fill(Done);
         Paint(src.Slice(y * w + left, len), dst.Slice(y * w + left, len));
         _filled += len;
+        Remember(y * w + left, len);
+        _minX = Math.Min(_minX, left);
+        _maxX = Math.Max(_maxX, right);
+        _minY = Math.Min(_minY, y);
+        _maxY = Math.Max(_maxY, y);
         if (y + 1 < h) Push(y + 1, left, right);
         if (y > 0) Push(y - 1, left, right);
         return right;
+    }
+
+    private void Remember(int start, int length)
+    {
+        if (_runCount + 2 > _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+        _runs[_runCount] = start;
+        _runs[_runCount + 1] = length;
+        _runCount += 2;
     }
 
     private void Push(int y, int a, int b)

@@ -7,13 +7,14 @@ namespace Quillmere.Painting;
 /// <summary>
 /// Encodes and writes undo snapshots off the main thread, one after another in the order they were asked for,
 /// so the frame that takes a snapshot only copies the pixels. Each job writes its file whole under its final
-/// name and then drops the file it replaces in the history. Whoever reads or clears the history first waits
-/// for the jobs still running (<see cref="WaitAll"/>). Failures are kept for the main thread to log.
+/// name and then drops the file it replaces in the history. Reading a snapshot back (<see cref="Read"/>) queues
+/// behind the writes and decodes off the main thread too. Whoever clears the history first waits for the jobs
+/// still running (<see cref="WaitAll"/>). Failures are kept for the main thread to log.
 /// </summary>
 internal sealed class SnapshotWriter
 {
     private readonly DataRoot _data;
-    private readonly ConcurrentQueue<string> _failures = new();
+    private readonly ConcurrentQueue<(string Message, bool Write)> _failures = new();
     private readonly ConcurrentBag<byte[]> _buffers = new();
     private readonly object _gate = new();
     private Task _tail = Task.CompletedTask;
@@ -37,13 +38,40 @@ internal sealed class SnapshotWriter
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
                 {
-                    _failures.Enqueue($"undo snapshot {path} not written: {e.Message}");
+                    _failures.Enqueue(($"undo snapshot {path} not written: {e.Message}", true));
                 }
                 finally
                 {
                     _buffers.Add(buffer);
                 }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Decodes snapshot <paramref name="path"/> after every write asked for so far; null when it is missing,
+    /// damaged or not <paramref name="side"/> pixels square (the last two reported as failures).</summary>
+    public Task<RgbaImage?> Read(string path, int side)
+    {
+        lock (_gate)
+        {
+            var read = _tail.ContinueWith(_ =>
+            {
+                var bytes = _data.ReadAllBytes(path);
+                if (bytes == null) return null;
+                var image = PngCodec.Decode(bytes);
+                if (image == null)
+                {
+                    _failures.Enqueue(($"undo snapshot {path} is damaged; ignored", false));
+                }
+                else if (image.Width != side || image.Height != side)
+                {
+                    _failures.Enqueue(($"undo snapshot {path} is {image.Width}×{image.Height}, not {side}×{side}; ignored", false));
+                    image = null;
+                }
+                return image;
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _tail = read;
+            return read;
         }
     }
 
@@ -55,7 +83,13 @@ internal sealed class SnapshotWriter
         tail.Wait();
     }
 
-    public bool TryTakeFailure(out string message) => _failures.TryDequeue(out message!);
+    /// <summary>The next failure, and whether it was a write (the history can't be kept) or a read.</summary>
+    public bool TryTakeFailure(out string message, out bool write)
+    {
+        bool any = _failures.TryDequeue(out var f);
+        (message, write) = any ? f : ("", false);
+        return any;
+    }
 
     private byte[] Rent(int size)
     {

@@ -4,6 +4,7 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Ui;
 using Quillmere.Host;
+using Quillmere.Text;
 
 namespace Quillmere.Scenes;
 
@@ -31,7 +32,12 @@ public sealed class Loader : Component
 
     public Camera? HudCamera { get => Buttons.HudCamera; set => Buttons.HudCamera = value; }
 
-    protected override void OnEnable() => StartRoutine(nameof(Progress));
+    protected override void OnEnable()
+    {
+        // Enabled once the host's language is stored: the percentage is written in it (Arabic-Indic digits in Arabic).
+        if (percentageText != null) TextLayout.Dress(percentageText, LanguageTable.Stored(Engine.Settings), Engine.Fonts.Regular, Engine.Fonts.Thai);
+        StartRoutine(nameof(Progress));
+    }
 
     private IEnumerator Progress()
     {

@@ -44,6 +44,6 @@ public sealed class LoaderScena : Component
     private IEnumerator LoadMainScene()
     {
         yield return Wait.Seconds(0.2f);
-        Loading = Engine.Scenes.LoadAsync(GameSetup.MainSceneIndex);
+        Loading = Engine.Scenes.LoadAsync(SceneNumbers.MainScene);
     }
 }

@@ -8,8 +8,6 @@ namespace Quillmere.Scenes;
 /// already open. It reads the settings for the language but writes nothing.</summary>
 public static class SecondCopyScene
 {
-    public const int Index = 4;
-    public const string Name = "SecondCopy";
     /// <summary>Long enough to read the toast.</summary>
     public const float Seconds = 3.5f;
 

@@ -11,8 +11,10 @@ public static partial class ArabicShaping
 {
     public static string Shape(string logical)
     {
-        // Text without Arabic letters is not ours to touch; in text with them, digits become Arabic-Indic.
-        if (string.IsNullOrEmpty(logical) || !logical.Any(IsArabicLetter)) return logical;
+        if (string.IsNullOrEmpty(logical)) return logical;
+        // Digits are written as Arabic-Indic ones in every Arabic text; one without Arabic letters (a number,
+        // a percentage, a name) keeps its order.
+        if (!logical.Any(IsArabicLetter)) return ArabicDigits(logical);
         try
         {
             var lines = logical.Split('\n');
@@ -31,6 +33,9 @@ public static partial class ArabicShaping
         }
     }
 
+    private static string ArabicDigits(string text) =>
+        text.Any(char.IsAsciiDigit) ? string.Concat(text.Select(c => char.IsAsciiDigit(c) ? (char)('\u0660' + (c - '0')) : c)) : text;
+
     // Contextual forms, ligatures, dropped marks and converted digits, still in logical order.
     private static string Join(string line)
     {
@@ -46,9 +51,13 @@ public static partial class ArabicShaping
             char next = i + 1 < text.Count ? text[i + 1] : '\0';
             bool joinsBack = i > 0 && ReachesForward(text[i - 1]) && ReachesBack(c);
             if (c is >= '0' and <= '9')
+            {
                 shaped.Append((char)('\u0660' + (c - '0')));
+            }
             else if (c is ZeroWidthJoiner or ZeroWidthNonJoiner)
+            {
                 continue; // they have done their work on the neighbours' forms
+            }
             else if (c == Lam && LamAlef(next) is var ligature and not '\0')
             {
                 shaped.Append(joinsBack ? (char)(ligature + 1) : ligature);
@@ -60,7 +69,9 @@ public static partial class ArabicShaping
                 shaped.Append((char)(letter.Isolated + (joinsBack ? 1 : 0) + (joinsOn ? 2 : 0)));
             }
             else
+            {
                 shaped.Append(c);
+            }
         }
         return shaped.ToString();
     }
@@ -96,8 +107,14 @@ public static partial class ArabicShaping
         for (int i = n - 1, atEnd = 1; i >= 0; i--)
         {
             if (original[i] == Bidi.S) { levels[i] = 1; atEnd = 1; }
-            else if (atEnd == 1 && original[i] == Bidi.WS) levels[i] = 1;
-            else atEnd = 0;
+            else if (atEnd == 1 && original[i] == Bidi.WS)
+            {
+                levels[i] = 1;
+            }
+            else
+            {
+                atEnd = 0;
+            }
         }
 
         var order = Enumerable.Range(0, n).ToArray();
@@ -138,9 +155,15 @@ public static partial class ArabicShaping
         var strong = Bidi.R;
         for (int i = 0; i < n; i++)
         {
-            if (t[i] is Bidi.L or Bidi.R) strong = t[i];
+            if (t[i] is Bidi.L or Bidi.R)
+            {
+                strong = t[i];
+            }
             else if (t[i] == Bidi.AL) { strong = Bidi.AL; t[i] = Bidi.R; }
-            else if (t[i] == Bidi.EN && strong == Bidi.AL) t[i] = Bidi.AN;
+            else if (t[i] == Bidi.EN && strong == Bidi.AL)
+            {
+                t[i] = Bidi.AN;
+            }
         }
 
         // One separator between two numbers of a kind is part of the number ("12.5", "1,000").

@@ -1,14 +1,14 @@
 using Quillmere.Platform.Storage;
+using Quillmere.Keys;
 
 namespace Quillmere.Text;
 
 /// <summary>The app's 26 languages in the app's language order: the order of the text stores' cycling list,
 /// the language screen's flags and the settings dialog's language names. Only these keys are ever stored
-/// under "jezik"; with none stored every reader uses "Engleski".</summary>
+/// under the language key; with none stored every reader uses "Engleski".</summary>
 public static class LanguageTable
 {
-    public const string SettingsKey = "jezik";
-    public const string Default = "Engleski";
+    public const string Default = StoredKeys.JezikDefault;
     public const string Thai = "Tajlandski";
     public const string Arabic = "Arapski";
 
@@ -29,11 +29,21 @@ public static class LanguageTable
         "HRVATSKI", "漢語", "NORWEGIAN", "SWEDISH", "日本語", "CZECH", "한국어", "HUNGARIAN", "ROMANIAN",
     };
 
+    /// <summary>Each language's BCP-47 tag, for what the engine does by language: line breaking, fonts.</summary>
+    public static readonly IReadOnlyList<string> Tags = new[]
+    {
+        "en", "fr", "es", "ru", "pt", "de", "ar", "nl", "tr", "da", "it", "vi", "ms", "id", "th", "pl", "sr-Latn",
+        "hr", "zh-Hans", "nb", "sv", "ja", "cs", "ko", "hu", "ro",
+    };
+
     public static int Count => Keys.Count;
+
+    /// <summary>The BCP-47 tag of a language key; an unknown key gets English's.</summary>
+    public static string TagOf(string? key) => PositionOf(key) is var i and >= 0 ? Tags[i] : Tags[0];
 
     /// <summary>The stored language key, or "Engleski" when none is stored. It is not checked here:
     /// a damaged settings file or the host may have put anything there.</summary>
-    public static string Stored(SettingsStore settings) => settings.GetString(SettingsKey, Default);
+    public static string Stored(SettingsStore settings) => settings.GetString(StoredKeys.Jezik, Default);
 
     /// <summary>Whether the key is one of the 26. Only such keys may become part of a resource path.</summary>
     public static bool IsKnown(string? key) => key != null && Keys.Contains(key, StringComparer.Ordinal);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
+using Quillmere.Keys;
 
 namespace Quillmere.Text;
 
@@ -43,39 +44,35 @@ internal sealed class TextSlots(string folder, string owner)
         }
     }
 
-    /// <summary>Applies the stored language: the family's font on every slot label (Thai has its own), then
-    /// for each slot its text (shaped when Arabic) and its scale. With <paramref name="skipEmpty"/> an empty slot
-    /// is passed over; otherwise it is an error. An error stops the filling where it happened (the slots after
-    /// it keep their old text) and is thrown for the store to log.</summary>
+    /// <summary>Applies the stored language: each slot label is dressed for it (Thai has its own family, Arabic is
+    /// shaped line by line as it is drawn), then gets its text and its scale. With <paramref name="skipEmpty"/> an
+    /// empty slot is passed over; otherwise it is an error. An error stops the filling where it happened (the slots
+    /// after it keep their old text) and is thrown for the store to log.</summary>
     public static TextDocument Apply(Engine engine, TextFamily family, IReadOnlyList<TextLabel?> slots, IReadOnlyList<int> ids,
         FontFace ordinary, FontFace thai, bool skipEmpty)
     {
         string key = LanguageTable.Stored(engine.Settings);
         var doc = family.Load(engine, key);
-        var font = key == LanguageTable.Thai ? thai : ordinary;
         for (int i = 0; i < slots.Count; i++)
         {
-            if (slots[i] is { } label) label.Font = font;
+            if (slots[i] is { } label) TextLayout.Dress(label, key, ordinary, thai);
             else if (!skipEmpty) throw new TextReadException($"slot {i} has no label");
         }
-        bool arabic = key == LanguageTable.Arabic;
         for (int i = 0; i < slots.Count; i++)
-        {
-            if (slots[i] is not { } label) continue;
-            label.Text = TextFor(label, doc, ids[i], arabic);
-            float s = doc.Scale(ids[i]);
-            label.Transform.LocalScale = new Vector3(s, s, s);
-        }
+            if (slots[i] is { } label) Show(label, doc, ids[i]);
         return doc;
     }
 
-    /// <summary>Text <paramref name="id"/> as <paramref name="label"/> should show it: Arabic shaped, and broken into
-    /// lines before shaping when the label wraps.</summary>
-    public static string TextFor(TextLabel label, TextDocument doc, int id, bool arabic) =>
-        arabic ? ArabicWrap.Fit(label, doc.Text(id), doc.Display(id, arabic: true)) : doc.Text(id);
+    /// <summary>Puts text <paramref name="id"/> and its scale on a label already dressed for the language.</summary>
+    public static void Show(TextLabel label, TextDocument doc, int id)
+    {
+        label.Text = doc.Text(id);
+        float s = doc.Scale(id);
+        label.Transform.LocalScale = new Vector3(s, s, s);
+    }
 
     /// <summary>The scene's component of that type, on an active object or not.</summary>
-    public static T? FindInScene<T>(Engine engine) where T : Component
+    public static T? FindInScene<T>(Engine engine) where T : class
     {
         foreach (var go in engine.Objects)
             if (!go.IsDestroyed && go.GetComponent<T>() is { } c) return c;
@@ -86,9 +83,9 @@ internal sealed class TextSlots(string folder, string owner)
     /// through the language order (25 wraps to 0), store that language and say so.</summary>
     public static bool CycleLanguage(Engine engine, ref int brojPom)
     {
-        if (!Host.Communication.DevelopmentKeys || !engine.Input.GetKeyUp(Key.Z)) return false;
+        if (!engine.DevelopmentKeys || !engine.Input.GetKeyUp(Key.Z)) return false;
         brojPom = (brojPom + 1) % LanguageTable.Count;
-        engine.Settings.SetString(LanguageTable.SettingsKey, LanguageTable.Keys[brojPom]);
+        engine.Settings.SetString(StoredKeys.Jezik, LanguageTable.Keys[brojPom]);
         return true;
     }
 }

@@ -155,11 +155,14 @@ public sealed partial class xmlParser
     public int AssignText(SlotGroup group, int textId, TextLabel label)
     {
         foreach (int slot in group.Slots)
+        {
             if (brojkeZaTekstove[slot] == textId && Tekstovi[slot] == null)
             {
                 Tekstovi[slot] = label;
                 return slot;
             }
+        }
+
         throw new ArgumentException($"{group.Where} has no free slot for text {textId}", nameof(textId));
     }
 }

@@ -1,4 +1,3 @@
-using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 
@@ -60,7 +59,7 @@ public sealed partial class xmlParser : Component
         bool applied = _slots.TryApply(Engine, Tekstovi, brojkeZaTekstove, ObicanFont!, taiFont!, skipEmpty: true);
         aset = _slots.Last;
         if (!applied) return;
-        Communication._instanca?.AktivanJezikIgre();
+        TextSlots.FindInScene<ILanguageListener>(Engine)?.AktivanJezikIgre();
     }
 
     /// <summary>Text id <paramref name="id"/> of the stored language, shaped when Arabic; the font is the
@@ -70,17 +69,18 @@ public sealed partial class xmlParser : Component
     /// <summary>The scale factor of text id <paramref name="id"/> (never shaped). Null (logged) when it can't be read.</summary>
     public float? VratiMiVelicinu(int id) => Lookup<float?>(id, (doc, _) => doc.Scale(id));
 
-    /// <summary>Shows text <paramref name="id"/> of the stored language on a label the screen sets itself: the
-    /// language's font, the text (Arabic shaped, and broken into lines first when the label wraps) and its scale.
+    /// <summary>Shows text <paramref name="id"/> of the stored language on a label the screen sets itself: dressed
+    /// for the language (its family; Arabic shaped line by line once broken), the text and its scale.
     /// False (logged, the label unchanged from the failing step on) when it can't be read.</summary>
     public bool ShowText(TextLabel label, int id) => Lookup(id, (doc, key) =>
     {
-        label.Font = key == LanguageTable.Thai ? taiFont : ObicanFont;
-        label.Text = TextSlots.TextFor(label, doc, id, key == LanguageTable.Arabic);
-        float s = doc.Scale(id);
-        label.Transform.LocalScale = new System.Numerics.Vector3(s, s, s);
+        TextLayout.Dress(label, key, ObicanFont!, taiFont!);
+        TextSlots.Show(label, doc, id);
         return true;
     });
+
+    /// <summary>Dresses a label whose text the screen writes itself (a number, a name) for the stored language.</summary>
+    public void Dress(TextLabel label) => TextLayout.Dress(label, LanguageTable.Stored(Engine.Settings), ObicanFont!, taiFont!);
 
     private T? Lookup<T>(int id, Func<TextDocument, string, T> read)
     {

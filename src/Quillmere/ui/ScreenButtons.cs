@@ -80,7 +80,10 @@ public sealed class ScreenButtons
             pom = name;
             SetPressed(name, true);
         }
-        else SetPressed(pom, false);
+        else
+        {
+            SetPressed(pom, false);
+        }
     }
 
     private void SetPressed(string name, bool value)
@@ -94,10 +97,10 @@ public sealed class ScreenButtons
         var input = Engine.Input;
         if (input.GetKeyUp(Key.Back))
         {
-            if (!Options.BackOnlyWithoutDialog || !DialogsControl.dialogActive) _back?.Invoke();
+            if (!Options.BackOnlyWithoutDialog || !OpenDialog.Active) _back?.Invoke();
             if (!_owner.IsActiveAndEnabled) return;
         }
-        if (Options.OnlyWithoutDialog && DialogsControl.dialogActive) return;
+        if (Options.OnlyWithoutDialog && OpenDialog.Active) return;
         var point = input.PointerPosition;
         if (input.GetPointerDown())
         {

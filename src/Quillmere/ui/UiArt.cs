@@ -28,6 +28,7 @@ public static class UiArt
         var img = new RgbaImage(w, h);
         float r = Math.Min(radius, Math.Min(w, h) / 2f);
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
@@ -36,6 +37,8 @@ public static class UiArt
                 float a = Math.Clamp((r - d) / feather + 0.5f, 0, 1);
                 img.SetPixel(x, y, color with { A = (byte)(a * color.A) });
             }
+        }
+
         return img;
     }
 
@@ -47,6 +50,7 @@ public static class UiArt
         int o = (int)outlineWidth;
         var shrunk = RoundRect(w - 2 * o, h - 2 * o, fill, Math.Max(1, radius - o));
         for (int y = 0; y < h; y++)
+        {
             for (int x = 0; x < w; x++)
             {
                 var c = outer.GetPixel(x, y);
@@ -59,6 +63,8 @@ public static class UiArt
                 }
                 inner.SetPixel(x, y, c);
             }
+        }
+
         return inner;
     }
 }

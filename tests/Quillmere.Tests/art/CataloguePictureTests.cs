@@ -63,7 +63,10 @@ public class CataloguePictureTests
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Quillmere.sln"))
                && !File.Exists(Path.Combine(dir.FullName, "Quillmere.slnx")))
+        {
             dir = dir.Parent;
+        }
+
         return Path.Combine(dir?.FullName ?? throw new DirectoryNotFoundException("repository root not found"), "assets");
     }
 }

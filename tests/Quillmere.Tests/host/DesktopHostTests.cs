@@ -62,8 +62,9 @@ public sealed class DesktopHostTests : IDisposable
     }
 
     [Fact]
-    public void SaveImage_copies_into_the_pictures_folder_without_overwriting_and_toasts_where()
+    public void SaveImage_copies_into_the_pictures_folder_without_overwriting_and_toasts_where_in_the_games_language()
     {
+        _t.Settings.SetString("jezik", "Nemacki");
         string src = Path.Combine(_t.Dir, "Share", "5001.png");
         Directory.CreateDirectory(Path.GetDirectoryName(src)!);
         File.WriteAllBytes(src, new byte[] { 1, 2, 3 });
@@ -74,6 +75,21 @@ public sealed class DesktopHostTests : IDisposable
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(folder, "5001.png")));
         var overlay = _t.Engine.FindComponent<HostOverlay>()!;
         Assert.Contains("5001-2.png", overlay.ToastText);
+        Assert.StartsWith(Quillmere.Text.xmlParser.Of(_t.Engine).VratiMiTekst(DesktopHost.SavedTextId) + "\n", overlay.ToastText);
+    }
+
+    [Fact]
+    public void A_save_that_fails_says_so_in_the_games_language_with_arabic_shaped()
+    {
+        _t.Settings.SetString("jezik", "Arapski");
+        string src = Path.Combine(_t.Dir, "Share", "7.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(src)!);
+        File.WriteAllBytes(src, new byte[] { 1 });
+        File.WriteAllText(Path.Combine(_t.Dir, "Pictures"), "a file where the folder should be");
+        _host.Call("SaveImage", src);
+        var overlay = _t.Engine.FindComponent<HostOverlay>()!;
+        Assert.Equal(Quillmere.Text.xmlParser.Of(_t.Engine).VratiMiTekst(DesktopHost.SaveFailedTextId), overlay.ToastText);
+        Assert.DoesNotContain("could not", overlay.ToastText);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public sealed class SceneFlowTests : IDisposable
 
     public void Dispose() => _t.Dispose();
 
-    private void Boot(int scene = GameSetup.FirstSceneIndex)
+    private void Boot(int scene = SceneNumbers.FirstScene)
     {
         GameSetup.RegisterScenes(_t.Engine, _host);
         _t.Engine.Boot(scene);
@@ -95,15 +95,15 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal("Enter", _t.Engine.FindComponent<Communication>()!.adLocationGlobal);
 
         _t.Run.Run(0.4f);
-        Assert.Equal(GameSetup.FirstSceneIndex, _t.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.FirstScene, _t.Engine.Scenes.CurrentIndex);
         _t.Run.Run(0.1f);
-        Assert.Equal(GameSetup.LoadingSceneIndex, _t.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.LoadingScene, _t.Engine.Scenes.CurrentIndex);
         Assert.NotNull(_t.Engine.Find(Communication.ObjectName));
         Assert.NotNull(_t.Engine.Find(SoundControl.ObjectName));
         _t.Run.Run(0.15f);
-        Assert.Equal(GameSetup.LoadingSceneIndex, _t.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.LoadingScene, _t.Engine.Scenes.CurrentIndex);
         _t.Run.Run(0.1f);
-        Assert.Equal(GameSetup.MainSceneIndex, _t.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.MainScene, _t.Engine.Scenes.CurrentIndex);
         Assert.NotNull(_t.Engine.Find(DialogsControl.ObjectName));
         Assert.Same(_t.Engine.FindComponent<Communication>(), Communication._instanca);
     }
@@ -136,7 +136,7 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal("sss", _t.Settings.GetString("firstTimeInGame"));
         Assert.True(Loader.goButton is { ActiveSelf: false });
         _t.Run.Run(0.5f);
-        Assert.Equal(GameSetup.LoadingSceneIndex, _t.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.LoadingScene, _t.Engine.Scenes.CurrentIndex);
         Assert.Equal(2, _t.Run.Log.Recent.Count(l => l.Contains("scene 2 (LoadingScene) loading")));
     }
 
@@ -147,7 +147,7 @@ public sealed class SceneFlowTests : IDisposable
         StartGame("Francuski");
         _t.Run.Key(Key.Back);
         _t.Run.Run(1);
-        Assert.Equal(GameSetup.MainSceneIndex, _t.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.MainScene, _t.Engine.Scenes.CurrentIndex);
         Assert.True(_t.Settings.HasKey("CheckMemory"));
         Assert.True(_t.Settings.HasKey("jednomPoSesisji"));
         _t.Settings.SetInt("BrojSherova", 4);
@@ -156,7 +156,7 @@ public sealed class SceneFlowTests : IDisposable
         _t = _t.Restart();
         GameStatics.ResetAll();
         GameSetup.RegisterScenes(_t.Engine, new RecordingHost());
-        _t.Engine.Boot(GameSetup.FirstSceneIndex);
+        _t.Engine.Boot(SceneNumbers.FirstScene);
         _t.Run.Frame();
         foreach (var key in new[] { "jednomPoSesisji", "BrojSherova", "CheckMemory" }) Assert.False(_t.Settings.HasKey(key), key);
         StartGame("Engleski");
@@ -180,11 +180,11 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void The_main_scene_checks_memory_once_per_run_however_often_it_loads()
     {
-        Boot(GameSetup.MainSceneIndex);
-        _t.Engine.Scenes.Load(GameSetup.MainSceneIndex);
+        Boot(SceneNumbers.MainScene);
+        _t.Engine.Scenes.Load(SceneNumbers.MainScene);
         _t.Run.Frame();
         _t.Run.Frame();
-        Assert.Equal(GameSetup.MainSceneIndex, _t.Engine.Scenes.CurrentIndex);
+        Assert.Equal(SceneNumbers.MainScene, _t.Engine.Scenes.CurrentIndex);
         Assert.Empty(_host.Calls); // no bridge when the main scene is started directly
         GameStatics.ResetAll();
 
@@ -194,7 +194,7 @@ public sealed class SceneFlowTests : IDisposable
         _t.Settings.DeleteKey("CheckMemory");
         for (int i = 0; i < 3; i++)
         {
-            _t.Engine.Scenes.Load(GameSetup.MainSceneIndex);
+            _t.Engine.Scenes.Load(SceneNumbers.MainScene);
             _t.Run.Frame();
             _t.Run.Frame();
         }
@@ -204,10 +204,10 @@ public sealed class SceneFlowTests : IDisposable
     [Fact]
     public void Reloading_the_main_scene_under_a_dialog_leaves_none_and_clears_the_flag_after_a_fifth()
     {
-        Boot(GameSetup.MainSceneIndex);
+        Boot(SceneNumbers.MainScene);
         _t.Engine.SendMessage(DialogsControl.ObjectName, "LowMemoryDialog", "sss");
         Assert.True(DialogsControl.dialogActive);
-        _t.Engine.Scenes.Load(GameSetup.MainSceneIndex);
+        _t.Engine.Scenes.Load(SceneNumbers.MainScene);
         _t.Run.Frame();
         _t.Run.Frame();
         Assert.Null(_t.Engine.Find("LowMemoDialog"));

@@ -31,7 +31,7 @@ public class AutosaveTests
         h.Click(h.Cell(2, 2)); // the same colour again clears it
         Assert.True(Same(Progress(h), h.Image), "after a clear");
         h.Canvas.UndoFunction();
-        h.Run.Run(0.4f);
+        h.FinishUndo();
         h.Canvas.WaitForSaves();
         Assert.NotEqual(Rgba8.White, h.CellColor(2, 2));
         Assert.True(Same(Progress(h), h.Image), "after an undo");
@@ -113,16 +113,18 @@ public class AutosaveTests
         outline.CopyTo(img);
         data.WriteAllBytes("Original/Photo0.png", PngCodec.Encode(outline.ToImage()));
         var fill = new RegionFill();
-        for (int cy = 0; cy < CanvasHarness.Cells; cy++)
-            for (int cx = 0; cx < CanvasHarness.Cells; cx++)
-            {
-                if ((cx, cy) == (3, 3)) continue;
-                var (x, y) = Fixtures.CellPixel(size, CanvasHarness.Cells, cx, cy);
-                fill.Fill(outline, img, new Point(x, y), CellColour(first, cx, cy).ToFloat(), true);
-            }
+        foreach (var (cx, cy) in Cells())
+        {
+            if ((cx, cy) == (3, 3)) continue;
+            var (x, y) = Fixtures.CellPixel(size, CanvasHarness.Cells, cx, cy);
+            fill.Fill(outline, img, new Point(x, y), CellColour(first, cx, cy).ToFloat(), true);
+        }
         data.WriteAllBytes("Progress/Photo0.png", PngCodec.Encode(img));
         return img;
     }
+
+    private static IEnumerable<(int, int)> Cells() =>
+        Enumerable.Range(0, CanvasHarness.Cells * CanvasHarness.Cells).Select(i => (i % CanvasHarness.Cells, i / CanvasHarness.Cells));
 
     private static Rgba8 CellColour(Rgba8 first, int cx, int cy) =>
         new((byte)(first.R - cx * 20), (byte)(first.G + cy * 20), (byte)(first.B + cx * 10), 255);
@@ -142,14 +144,13 @@ public class AutosaveTests
         Assert.Equal((openSize, openSize), (h.Image.Width, h.Image.Height));
         var expected = Fixtures.Outline(Fixtures.Grid(openSize, CanvasHarness.Cells), openSize == 512 ? 0.85f : 0.4f);
         Assert.True(expected.Pixels.AsSpan().SequenceEqual(h.Canvas.originalColors!.Pixels), "the outline is rebuilt at this size");
-        for (int cy = 0; cy < CanvasHarness.Cells; cy++)
-            for (int cx = 0; cx < CanvasHarness.Cells; cx++)
-            {
-                var (x, y) = Fixtures.CellPixel(openSize, CanvasHarness.Cells, cx, cy);
-                var want = (cx, cy) == (3, 3) ? Rgba8.White : CellColour(Red, cx, cy);
-                Assert.Equal(want, h.Image.GetPixel(x, y));
-                Assert.Equal(want, h.Image.GetPixel(x + openSize / CanvasHarness.Cells / 2 - 4, y - openSize / CanvasHarness.Cells / 2 + 4));
-            }
+        foreach (var (cx, cy) in Cells())
+        {
+            var (x, y) = Fixtures.CellPixel(openSize, CanvasHarness.Cells, cx, cy);
+            var want = (cx, cy) == (3, 3) ? Rgba8.White : CellColour(Red, cx, cy);
+            Assert.Equal(want, h.Image.GetPixel(x, y));
+            Assert.Equal(want, h.Image.GetPixel(x + openSize / CanvasHarness.Cells / 2 - 4, y - openSize / CanvasHarness.Cells / 2 + 4));
+        }
         // Not ignored, not overwritten blank: the first change saves the converted colouring at this size.
         h.Click(h.Cell(3, 3));
         Assert.True(Same(Progress(h), h.Image));
@@ -165,7 +166,7 @@ public class AutosaveTests
         Assert.DoesNotContain(h.Run.Log.Recent, l => l.Contains("   at "));
         Assert.True(Same(Progress(h), h.Image));
         h.Canvas.UndoFunction();
-        h.Run.Run(0.4f);
+        h.FinishUndo();
         Assert.NotEqual(Rgba8.White, h.CellColor(3, 1));
     }
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using Quillmere.Dev;
 using Quillmere.Host;
 using Quillmere.Painting;
 using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Input;
 using Quillmere.Scenes;
-using Quillmere.Dev;
 
 namespace Quillmere.Tests.Painting;
 
@@ -45,7 +45,7 @@ internal sealed class CanvasHarness : IDisposable
 
     public void Boot()
     {
-        Run.Engine.Scenes.Register(3, "Canvas", CanvasScene.Build);
+        Run.Engine.Scenes.Register(SceneNumbers.CanvasAlone, SceneNumbers.CanvasAloneName, CanvasAloneScene.Build);
         Run.Engine.Boot(3);
         Run.Frame();
         Refind();
@@ -120,6 +120,17 @@ internal sealed class CanvasHarness : IDisposable
     {
         Run.Run(0.1f);
         Canvas.WaitForSaves();
+    }
+
+    /// <summary>Frames until the running undo has finished; its snapshot decodes off the main thread, in real time.</summary>
+    public void FinishUndo()
+    {
+        for (int i = 0; i < 600 && Canvas.doUndo; i++)
+        {
+            Canvas.WaitForSnapshots();
+            Run.Frame();
+        }
+        Assert.False(Canvas.doUndo, "the undo did not finish");
     }
 
     public void Dispose()

@@ -45,8 +45,11 @@ public class FillEquivalenceTests
         var data = new TheoryData<string, float>();
         string root = ResourceStore.FindDefaultRoot();
         foreach (var (folder, threshold) in new[] { ("Images", 0.4f), ("SmallImages", 0.85f) })
+        {
             for (int n = 0; n < 40; n++)
                 if (File.Exists(Path.Combine(root, folder, n + ".png"))) data.Add($"{folder}/{n}", threshold);
+        }
+
         return data;
     }
 

@@ -4,6 +4,7 @@ using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Scenes;
+using Quillmere.Keys;
 
 namespace Quillmere.Tests.Painting;
 
@@ -133,11 +134,11 @@ public class FillTests
         var (x, y) = Cell(2, 2);
         c.Tap(x, y, Red);
         c.Run.Run(0.1f);
-        c.Run.Settings.DeleteKey(PictureFiles.StartedKey(0));
+        c.Run.Settings.DeleteKey(StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(0));
         c.Tap(x, y, Red);
         c.Run.Run(0.1f);
         Assert.Equal(2, c.Canvas.korak);
-        Assert.False(c.Run.Settings.HasKey(PictureFiles.StartedKey(0)));
+        Assert.False(c.Run.Settings.HasKey(StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(0)));
     }
 
     [Fact]

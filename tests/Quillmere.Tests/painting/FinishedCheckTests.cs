@@ -20,8 +20,10 @@ public class FinishedCheckTests
         {
             int cx = 4 + i % 12 * 5, cy = 4 + i / 12 * 5;
             for (int dy = -1; dy <= 1; dy++)
+            {
                 for (int dx = -1; dx <= 1; dx++)
                     img.SetPixel(cx + dx, cy + dy, dx == 0 && dy == 0 ? (i == count - 1 ? last : Rgba8.White) : Rgba8.Black);
+            }
         }
         return img;
     }

@@ -64,12 +64,14 @@ internal static class Fixtures
             float cx = rng.NextSingle() * size, cy = rng.NextSingle() * size;
             float r = (0.05f + rng.NextSingle() * 0.3f) * size, width = 0.6f + rng.NextSingle() * 3f;
             for (int y = 0; y < size; y++)
+            {
                 for (int x = 0; x < size; x++)
                 {
                     float d = MathF.Abs(Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy)) - r);
                     float ink = Math.Clamp(width - d, 0, 1);
                     lum[y * size + x] = MathF.Min(lum[y * size + x], 1 - ink);
                 }
+            }
         }
         for (int i = 0; i < size * size / 40; i++) lum[rng.Next(size * size)] = rng.NextSingle() * 0.5f;
         for (int k = 0; k < lum.Length; k++)
@@ -88,6 +90,23 @@ internal static class Fixtures
         var o = OutlineReference.From(picture);
         o.ForceDarkToBlack(threshold);
         return o;
+    }
+
+    /// <summary>The bounding rectangle of the pixels that differ between two same-size images.</summary>
+    public static PixelRect DiffBox(RgbaImage a, RgbaImage b)
+    {
+        int left = a.Width, right = -1, bottom = a.Height, top = -1;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                if (a.GetPixel(x, y) == b.GetPixel(x, y)) continue;
+                left = Math.Min(left, x); right = Math.Max(right, x);
+                bottom = Math.Min(bottom, y); top = Math.Max(top, y);
+            }
+        }
+
+        return PixelRect.FromInclusive(left, bottom, right, top);
     }
 }
 

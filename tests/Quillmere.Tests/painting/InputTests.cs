@@ -54,7 +54,10 @@ public class InputTests
         var opened = h.Image.Clone();
         var press = h.Cell(3, 4);
         Vector2 release;
-        if (over == "header") release = h.AtHudY(4.5f);
+        if (over == "header")
+        {
+            release = h.AtHudY(4.5f);
+        }
         else
         {
             var button = h.Run.Engine.CreateObject("DoneButton");
@@ -164,7 +167,10 @@ public class InputTests
             h.Run.Feed.SetTouches(Array.Empty<Touch>());
         }
         var pos = h.Canvas.plane!.LocalPosition;
-        if (size >= 7f) Assert.Equal(Vector3.Zero, pos);
+        if (size >= 7f)
+        {
+            Assert.Equal(Vector3.Zero, pos);
+        }
         else
         {
             Assert.Equal(5.25f - 0.75f * size, pos.X, 3); // clamped at the side

@@ -26,6 +26,7 @@ public class UndoTests
     {
         h.Canvas.UndoFunction();
         h.Run.Run(0.3f);
+        h.FinishUndo();
     }
 
     private static IEnumerable<int> OnDisk(CanvasHarness h) =>
@@ -71,7 +72,7 @@ public class UndoTests
         Assert.True(h.Canvas.doUndo);
         h.Canvas.UndoFunction();
         h.Run.Run(0.3f);
-        Assert.False(h.Canvas.doUndo);
+        h.FinishUndo();
         Assert.Equal(2, h.Canvas.korak);
         Assert.True(Same(states[2], h.Image));
     }
@@ -85,6 +86,7 @@ public class UndoTests
         h.Canvas.UndoFunction();
         h.Run.Frame();
         h.Click(h.Cell(5, 5), hold: 0.05f);
+        h.FinishUndo();
         Assert.Equal(Rgba8.White, h.CellColor(5, 5));
         Assert.False(Same(before, h.Image));
     }

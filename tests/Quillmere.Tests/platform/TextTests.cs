@@ -63,8 +63,11 @@ public class TextTests
     {
         int min = int.MaxValue, max = -1;
         for (int y = 0; y < img.Height; y++)
+        {
             for (int x = 0; x < img.Width; x++)
                 if (img.GetPixel(x, y).R < 128) { min = Math.Min(min, x); max = Math.Max(max, x); }
+        }
+
         return (min, max);
     }
 
@@ -84,7 +87,7 @@ public class TextTests
     public void Shaped_text_is_drawn_in_the_order_it_stands(string text)
     {
         var fonts = new FontLibrary();
-        var glyphs = TextRaster.GlyphsInDrawOrder(text, fonts.Regular, fonts);
+        var glyphs = TextRaster.GlyphsInDrawOrder(text, new TextStyle(fonts.Regular), fonts);
         var expected = new List<ushort>();
         foreach (var ch in text.Where(c => c != ' '))
             expected.Add(fonts.FaceFor(fonts.Regular.Regular, ch, false).GetGlyph(ch));
@@ -100,6 +103,7 @@ public class TextTests
         label.Text = "one two three four five six";
         label.FontSize = 0.2f;
         label.MaxWidth = 1f;
+        label.MaxHeight = 2f;
         var size = label.MeasureWorld(100);
         Assert.True(size.X <= 1.1f, $"wrapped width {size.X}");
         Assert.True(size.Y > 0.5f, $"wrapped height {size.Y}");
@@ -117,6 +121,7 @@ public class TextTests
         label.Text = text;
         label.FontSize = 0.3f;
         label.MaxWidth = 3f;
+        label.MaxHeight = 2f;
         var size = label.MeasureWorld(100);
         Assert.InRange(size.X, 1.5f, 3.2f);
         Assert.True(size.Y > 0.8f, $"expected several lines, height {size.Y}");

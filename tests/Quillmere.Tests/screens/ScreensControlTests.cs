@@ -63,8 +63,8 @@ public sealed class ScreensControlTests : IDisposable
 
     private ScreensControl Start()
     {
-        _t.Engine.Scenes.Register(GameSetup.MainSceneIndex, GameSetup.MainSceneName, _scene.Build);
-        _t.Engine.Boot(GameSetup.MainSceneIndex);
+        _t.Engine.Scenes.Register(SceneNumbers.MainScene, SceneNumbers.MainSceneName, _scene.Build);
+        _t.Engine.Boot(SceneNumbers.MainScene);
         _t.Run.Frame();
         return _t.Engine.FindComponent<ScreensControl>()!;
     }
@@ -183,7 +183,7 @@ public sealed class ScreensControlTests : IDisposable
         var gplay = _t.Engine.CreateObject("GPlay").AddComponent<SignIn>();
         gplay.GameObject.KeepAcrossScenes();
         Start();
-        _t.Engine.Scenes.Load(GameSetup.MainSceneIndex);
+        _t.Engine.Scenes.Load(SceneNumbers.MainScene);
         _t.Run.Frame();
         _t.Run.Frame();
         Assert.Equal(2, _scene.Builds);
@@ -210,8 +210,8 @@ public sealed class DialogsControlTests : IDisposable
     public DialogsControlTests()
     {
         GameStatics.ResetAll();
-        _t.Engine.Scenes.Register(GameSetup.MainSceneIndex, GameSetup.MainSceneName, _scene.Build);
-        _t.Engine.Boot(GameSetup.MainSceneIndex);
+        _t.Engine.Scenes.Register(SceneNumbers.MainScene, SceneNumbers.MainSceneName, _scene.Build);
+        _t.Engine.Boot(SceneNumbers.MainScene);
         _t.Run.Frame();
         _dc = _t.Engine.FindComponent<DialogsControl>()!;
     }
@@ -266,7 +266,7 @@ public sealed class DialogsControlTests : IDisposable
     public void The_dialog_flag_is_cleared_a_fifth_of_a_second_after_the_scene_starts()
     {
         DialogsControl.dialogActive = true;
-        _t.Engine.Scenes.Load(GameSetup.MainSceneIndex);
+        _t.Engine.Scenes.Load(SceneNumbers.MainScene);
         _t.Run.Frame();
         _t.Run.Frame();
         _t.Run.Run(0.15f);

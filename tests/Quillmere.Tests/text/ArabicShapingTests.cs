@@ -105,16 +105,18 @@ public class ArabicShapingTests
     public void LinesAreShapedOneByOneAndStayInOrder(string logical, string expected) =>
         AssertShapes(logical, expected);
 
+    // Shown while the language is Arabic, so a number on its own (a percentage, a count) takes Arabic-Indic digits too.
     [Theory]
-    [InlineData("")]
-    [InlineData(null)]
-    [InlineData("Hello (world) 123!")]
-    [InlineData("12.5%")]
-    [InlineData("Привет, мир")]
-    [InlineData("שלום 12")]
-    [InlineData("\u064E\u0640 7")]                                     // marks and tatweel alone are not Arabic text
-    public void TextWithoutArabicLettersIsReturnedAsIs(string? text) =>
-        Assert.Equal(text, ArabicShaping.Shape(text!));
+    [InlineData("", "")]
+    [InlineData(null, null)]
+    [InlineData("Hello (world) 123!", "Hello (world) \u0661\u0662\u0663!")]
+    [InlineData("12.5%", "\u0661\u0662.\u0665%")]
+    [InlineData("100", "\u0661\u0660\u0660")]
+    [InlineData("Привет, мир", "Привет, мир")]
+    [InlineData("שלום 12", "שלום \u0661\u0662")]
+    [InlineData("\u064E\u0640 7", "\u064E\u0640 \u0667")]                 // marks and tatweel alone are not Arabic text
+    public void TextWithoutArabicLettersKeepsItsOrderAndTakesArabicIndicDigits(string? text, string? expected) =>
+        Assert.Equal(expected, ArabicShaping.Shape(text!));
 
     [Theory]
     [InlineData("\uD800ب")]

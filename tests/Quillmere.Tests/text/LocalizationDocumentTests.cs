@@ -100,10 +100,15 @@ public class LocalizationDocumentTests
         {
             var e = texts[i];
             if (e.Attributes.Count == 0)
+            {
                 problems.Add($"{i}: no scale attribute");
+            }
             else if (!float.TryParse(e.Attributes[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s)
                      || !(s > 0f && s <= 1.5f))
+            {
                 problems.Add($"{i}: scale \"{e.Attributes[0].Value}\" is not a number in (0, 1.5]");
+            }
+
             if (string.IsNullOrWhiteSpace(e.InnerText))
                 problems.Add($"{i}: empty text");
         }
@@ -126,8 +131,10 @@ public class LocalizationDocumentTests
             if (!allowed.Contains(i) && string.Equals(t, en, StringComparison.OrdinalIgnoreCase))
                 problems.Add($"{i} is still English (\"{en}\")");
             foreach (var v in Verbatim)
+            {
                 if (en.Contains(v, StringComparison.Ordinal) && !t.Contains(v, StringComparison.Ordinal))
                     problems.Add($"{i} lost \"{v}\"");
+            }
         }
         Assert.True(problems.Count == 0, $"{Rel(family, language)}: {string.Join("; ", problems)}");
     }
@@ -159,8 +166,11 @@ public class LocalizationDocumentTests
     static readonly Lazy<string> AssetsRoot = new(() =>
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
             if (File.Exists(Path.Combine(dir.FullName, "Quillmere.sln")) || File.Exists(Path.Combine(dir.FullName, "Quillmere.slnx")))
                 return Path.Combine(dir.FullName, "assets");
+        }
+
         throw new DirectoryNotFoundException("no Quillmere.sln(x) above " + AppContext.BaseDirectory);
     });
 }

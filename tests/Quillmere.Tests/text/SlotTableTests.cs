@@ -24,11 +24,14 @@ public class SlotTableTests
     {
         var owner = new string?[xmlParser.SlotCount];
         foreach (var g in xmlParser.Slots.All)
+        {
             foreach (int slot in g.Slots)
             {
                 Assert.Null(owner[slot]);
                 owner[slot] = g.Where;
             }
+        }
+
         Assert.All(owner, Assert.NotNull);
     }
 

@@ -16,9 +16,9 @@ public sealed class TextFixture : IDisposable
     public TextFixture(int width = 540, int height = 960, bool realAssets = false)
     {
         GameStatics.ResetAll();
-        Communication.DevelopmentKeys = true; // the Z shortcut is under test here
         Assets = realAssets ? Repo.Assets : _dir.Sub("assets");
         Run = new HeadlessRun(_dir.Sub("data"), Assets, width, height);
+        Run.Engine.DevelopmentKeys = true; // the Z shortcut is under test here
     }
 
     public string Assets { get; }

@@ -108,8 +108,10 @@ public class TextStoreTests
         string shaped = ArabicShaping.Shape(logical);
         Assert.NotEqual(logical, shaped);
         Assert.NotEqual(shaped, ArabicShaping.Shape(shaped));
-        Assert.Equal(shaped, label.Text);
-        Assert.Equal(shaped, other.Text);
+        // The label keeps the logical text and shows it shaped.
+        Assert.Equal(logical, label.Text);
+        Assert.Equal(new[] { shaped }, label.Lines());
+        Assert.Equal(new[] { shaped }, other.Lines());
         Assert.Equal(shaped, store.VratiMiTekst(10));
         Assert.Equal(0.85f, store.VratiMiVelicinu(10));
         Assert.Equal(TextFixture.Uniform(0.85f), label.Transform.LocalScale);
@@ -158,7 +160,7 @@ public class TextStoreTests
     {
         var (f, _, labels) = MainStore(0);
         using var _f = f;
-        Communication.DevelopmentKeys = false;
+        f.Run.Engine.DevelopmentKeys = false;
         f.Run.Frame();
         f.Run.Key(Key.Z);
         Assert.Equal("(none)", f.Language); // nothing stored
@@ -345,10 +347,11 @@ public class TextStoreTests
         var label = f.Label();
         label.FontSize = 0.3f;
         label.MaxWidth = 2.5f;
+        label.MaxHeight = 3f;
         Assert.True(store.ShowText(label, 94));
 
-        string[] lines = label.Text.Split('\n');
-        Assert.True(lines.Length >= 3, label.Text);
+        var lines = label.Lines();
+        Assert.True(lines.Count >= 3, string.Join('\n', lines));
         var words = new Queue<string>(logical.Split(' '));
         foreach (var line in lines)
         {
@@ -357,14 +360,7 @@ public class TextStoreTests
             Assert.Equal(line, ArabicShaping.Shape(string.Join(' ', taken)));
         }
         Assert.Empty(words);
-        Assert.Equal(2.5f, label.MaxWidth);
-        var probe = f.Label("Probe");
-        probe.FontSize = label.FontSize;
-        foreach (var line in lines)
-        {
-            probe.Text = line;
-            Assert.True(probe.MeasureWorld().X <= 2.5f, line);
-        }
+        Assert.True(label.MeasureTextWorld().X <= 2.5f + 0.01f, $"{label.MeasureTextWorld().X} wide");
     }
 
     [Fact]

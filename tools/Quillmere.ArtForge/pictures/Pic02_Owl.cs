@@ -35,15 +35,19 @@ internal static class Pic02
         Ink.Shape(c, "M 345 420 C 330 370 325 330 335 290 C 360 310 380 320 395 300 C 410 330 425 345 440 345 Q 500 330 560 345 C 575 345 590 330 605 300 C 620 320 640 310 665 290 C 675 330 670 370 655 420 C 720 540 690 720 500 735 C 310 720 280 540 345 420 Z", bold);
         // Belly with feather marks.
         using (var belly = Ink.OvalPath(500, 620, 115, 105))
+        {
             Ink.Shape(c, belly, line, () =>
             {
                 for (int row = 0; row < 3; row++)
+                {
                     for (int i = -2; i <= 2; i++)
                     {
                         float x = 500 + i * 46 + (row % 2) * 23, y = 560 + row * 50;
                         Ink.Stroke(c, $"M {x - 16} {y} Q {x} {y + 18} {x + 16} {y}", line);
                     }
+                }
             });
+        }
         // Wings.
         Ink.Shape(c, "M 350 470 C 270 540 290 670 380 715 C 390 630 390 540 350 470 Z", line);
         Ink.Shape(c, "M 650 470 C 730 540 710 670 620 715 C 610 630 610 540 650 470 Z", line);

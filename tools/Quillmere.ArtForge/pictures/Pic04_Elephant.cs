@@ -25,11 +25,13 @@ internal static class Pic04
 
         // Pond.
         using (var pond = Ink.OvalPath(250, 885, 220, 70))
+        {
             Ink.Shape(c, pond, line, () =>
             {
                 Ink.Stroke(c, Ink.WavePath(110, 250, 875, 8, 40), line);
                 Ink.Stroke(c, Ink.WavePath(220, 380, 910, 8, 40), line);
             });
+        }
 
         // Legs first, so the body hides their tops; then the tail.
         foreach (var (x, far) in new[] { (545f, true), (790f, true), (470f, false), (715f, false) })
@@ -46,10 +48,13 @@ internal static class Pic04
 
         // Trunk curling up, head, ear.
         using (var trunk = Ink.P("M 300 560 C 220 600 140 560 140 470 C 140 400 170 340 205 300 L 250 318 C 215 365 195 420 200 470 C 205 520 250 530 300 500 Z"))
+        {
             Ink.Shape(c, trunk, bold, () =>
             {
                 Ink.Stroke(c, "M 120 460 L 220 450 M 125 410 L 215 420 M 150 360 L 235 385", line);
             });
+        }
+
         Ink.Oval(c, 228, 306, 26, 14, 25, line);
         Ink.Circle(c, 370, 430, 138, bold);
         Ink.Shape(c, "M 420 330 C 540 290 610 400 580 520 C 560 610 470 630 440 570 C 470 500 470 400 420 330 Z", bold);

@@ -41,6 +41,7 @@ internal static class Pic07
 
         // Shell: plates around a central plate, then the rim.
         using (var dome = Ink.P("M 260 650 C 260 390 720 390 720 650 Z"))
+        {
             Ink.Shape(c, dome, bold, () =>
             {
                 using var hex = new SKPath();
@@ -55,6 +56,8 @@ internal static class Pic07
                 Ink.Shape(c, hex, line);
                 Ink.Stroke(c, "M 270 600 Q 490 640 710 600", line);
             });
+        }
+
         Ink.Shape(c, "M 235 650 L 745 650 Q 760 690 720 690 L 260 690 Q 220 690 235 650 Z", bold);
         for (float x = 300; x < 720; x += 70) Ink.Line(c, x, 650, x, 690, line);
 
@@ -64,11 +67,14 @@ internal static class Pic07
         Ink.Flower(c, 90, 780, 28, line, 6);
         // A ladybird on the grass.
         using (var bug = Ink.CirclePath(560, 800, 34))
+        {
             Ink.Shape(c, bug, line, () =>
             {
                 Ink.Line(c, 560, 760, 560, 840, line);
                 Ink.Dot(c, 545, 795, 8); Ink.Dot(c, 578, 810, 8);
             });
+        }
+
         Ink.Circle(c, 560, 762, 16, line);
     }
 }

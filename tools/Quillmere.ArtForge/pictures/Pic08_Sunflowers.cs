@@ -60,11 +60,14 @@ internal static class Pic08
         Ink.Oval(c, 855, 255, 34, 24, -20, line);
         Ink.Oval(c, 900, 255, 34, 24, 20, line);
         using (var bee = Ink.OvalPath(870, 310, 62, 42))
+        {
             Ink.Shape(c, bee, bold, () =>
             {
                 Ink.Tube(c, "M 858 260 L 858 360", 18, line, SKStrokeCap.Butt);
                 Ink.Tube(c, "M 893 260 L 893 360", 18, line, SKStrokeCap.Butt);
             });
+        }
+
         Ink.Circle(c, 800, 305, 30, bold);
         Ink.BeadEye(c, 792, 298, 6);
         Ink.Smile(c, 795, 315, 18, 8, line);

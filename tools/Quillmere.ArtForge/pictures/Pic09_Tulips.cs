@@ -42,11 +42,14 @@ internal static class Pic09
 
         // Vase with stripes and dots, and a bow.
         using (var vase = Ink.P("M 430 560 L 590 560 Q 600 600 580 610 C 680 680 670 800 590 830 L 430 830 C 350 800 340 680 440 610 Q 420 600 430 560 Z"))
+        {
             Ink.Shape(c, vase, bold, () =>
             {
                 Ink.Stroke(c, "M 350 700 Q 510 730 670 700 M 350 760 Q 510 790 670 760", line);
                 foreach (float x in new[] { 440f, 510f, 580f }) Ink.Circle(c, x, 732, 13, line);
             });
+        }
+
         Ink.Shape(c, "M 510 600 C 470 560 420 580 440 615 C 455 640 490 620 510 600 Z", line);
         Ink.Shape(c, "M 510 600 C 550 560 600 580 580 615 C 565 640 530 620 510 600 Z", line);
         Ink.Shape(c, "M 500 605 L 470 680 L 490 675 L 505 690 L 510 605 Z", line);

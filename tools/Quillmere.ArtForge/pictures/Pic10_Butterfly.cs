@@ -10,6 +10,7 @@ internal static class Pic10
     private static void Wings(SKCanvas c, SKPaint line, SKPaint bold)
     {
         using (var upper = Ink.P("M 490 360 C 430 190 250 120 180 210 C 130 290 210 420 490 430 Z"))
+        {
             Ink.Shape(c, upper, bold, () =>
             {
                 Ink.Circle(c, 305, 260, 58, line);
@@ -17,13 +18,17 @@ internal static class Pic10
                 Ink.Circle(c, 420, 370, 24, line);
                 Ink.Stroke(c, "M 160 300 Q 260 300 330 400 M 480 250 Q 420 280 400 430", line);
             });
+        }
+
         using (var lower = Ink.P("M 490 420 C 330 420 230 500 270 590 C 310 670 440 620 495 470 Z"))
+        {
             Ink.Shape(c, lower, bold, () =>
             {
                 Ink.Circle(c, 345, 540, 38, line);
                 Ink.Stroke(c, "M 260 500 Q 380 470 470 560", line);
                 Ink.Circle(c, 440, 470, 16, line);
             });
+        }
     }
 
     public static void Draw(SKCanvas c, SKPaint line)
@@ -54,10 +59,13 @@ internal static class Pic10
         Wings(c, line, bold);
         c.Save(); c.Scale(-1, 1, 500, 0); Wings(c, line, bold); c.Restore();
         using (var body = Ink.OvalPath(500, 450, 26, 130))
+        {
             Ink.Shape(c, body, bold, () =>
             {
                 for (float y = 400; y < 580; y += 36) Ink.Stroke(c, $"M 460 {y} Q 500 {y + 14} 540 {y}", line);
             });
+        }
+
         Ink.Stroke(c, "M 485 300 C 470 240 440 210 410 210 M 515 300 C 530 240 560 210 590 210", line);
         Ink.Circle(c, 405, 208, 15, line);
         Ink.Circle(c, 595, 208, 15, line);

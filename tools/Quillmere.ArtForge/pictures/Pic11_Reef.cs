@@ -41,32 +41,40 @@ internal static class Pic11
             Ink.Oval(c, x, 860 - h, 26, 11, line);
         }
         using (var fan = Ink.Scallop(720, 660, 90, 9, 38, -90))
+        {
             Ink.Shape(c, fan, line, () =>
             {
                 for (int i = 0; i < 5; i++) Ink.Line(c, 720, 800, 620 + i * 50, 560, line);
                 Ink.Stroke(c, "M 600 700 Q 720 640 840 700", line);
             });
+        }
+
         Ink.Shape(c, "M 700 760 L 740 760 L 740 850 L 700 850 Z", line);
 
         // Starfish and shell.
         using (var star = Ink.Star(440, 890, 60, 26, 5, -80)) Ink.Shape(c, star, bold);
         foreach (var (x, y) in new[] { (440f, 870f), (420f, 892f), (460f, 892f), (440f, 910f) }) Ink.Dot(c, x, y, 4);
         using (var shell = Ink.P("M 860 910 L 800 870 Q 800 800 860 790 Q 920 800 920 870 Z"))
+        {
             Ink.Shape(c, shell, line, () =>
             {
                 foreach (float x in new[] { 820f, 840f, 880f, 900f }) Ink.Line(c, 860, 910, x, 780, line);
             });
+        }
 
         // The big fish: tail, fins, body with stripes.
         Ink.Shape(c, "M 640 420 L 790 320 Q 760 420 790 520 Z", bold);
         Ink.Shape(c, "M 400 330 C 440 250 560 250 600 340 Z", bold);
         Ink.Shape(c, "M 450 500 C 480 560 540 570 560 510 Z", bold);
         using (var body = Ink.P("M 260 420 C 320 300 560 290 670 420 C 560 550 320 540 260 420 Z"))
+        {
             Ink.Shape(c, body, bold, () =>
             {
                 Ink.Tube(c, "M 420 280 Q 445 420 420 560", 40, line, SKStrokeCap.Butt);
                 Ink.Tube(c, "M 530 280 Q 555 420 530 560", 36, line, SKStrokeCap.Butt);
             });
+        }
+
         Ink.Stroke(c, "M 360 350 Q 390 420 360 490", line);
         Ink.Eye(c, 320, 405, 24, line, -0.3f, 0);
         Ink.Stroke(c, "M 272 440 Q 290 455 305 448", line);

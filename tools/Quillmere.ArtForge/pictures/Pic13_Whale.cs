@@ -31,12 +31,15 @@ internal static class Pic13
 
         // Body, belly with grooves, flipper, face.
         using (var body = Ink.P("M 130 570 C 130 410 290 340 460 345 C 620 350 740 430 800 510 C 760 630 650 700 470 705 C 280 710 130 680 130 570 Z"))
+        {
             Ink.Shape(c, body, bold, () =>
             {
                 using var belly = Ink.P("M 110 585 C 300 630 560 640 800 560 L 800 760 L 110 760 Z");
                 Ink.Shape(c, belly, line);
                 Ink.Stroke(c, "M 150 640 C 320 670 540 675 740 615 M 190 675 C 340 700 520 705 700 650", line);
             });
+        }
+
         Ink.Shape(c, "M 450 620 C 500 650 540 720 500 745 C 460 730 430 680 425 630 Z", bold);
         Ink.Eye(c, 265, 500, 28, line, -0.2f, 0);
         Ink.Stroke(c, "M 150 560 Q 210 600 290 565", line);

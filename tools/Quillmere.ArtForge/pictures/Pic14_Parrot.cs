@@ -45,11 +45,14 @@ internal static class Pic14
         Ink.Shape(c, "M 470 330 C 560 320 630 420 620 540 C 610 630 570 680 520 680 C 450 670 420 590 430 490 C 435 420 430 360 470 330 Z", bold);
         Ink.Stroke(c, "M 460 560 Q 480 575 500 560 M 470 610 Q 490 625 510 610 M 450 510 Q 470 525 490 510", line);
         using (var wing = Ink.P("M 520 400 C 630 410 660 560 600 680 C 560 620 510 520 520 400 Z"))
+        {
             Ink.Shape(c, wing, bold, () =>
             {
                 Ink.Stroke(c, "M 500 470 Q 570 440 660 480 M 500 540 Q 580 520 660 560", line);
                 Ink.Stroke(c, "M 580 560 L 600 700 M 620 560 L 640 700", line);
             });
+        }
+
         Ink.Circle(c, 470, 300, 88, bold);
         Ink.Stroke(c, "M 500 225 Q 520 200 545 210 M 520 240 Q 550 225 570 240", line);
         Ink.Oval(c, 450, 290, 38, 32, line);

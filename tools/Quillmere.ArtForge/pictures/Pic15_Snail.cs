@@ -62,10 +62,12 @@ internal static class Pic15
         Ink.Smile(c, 190, 820, 40, 16, line);
         Ink.Oval(c, 250, 805, 18, 11, line);
         using (var shell = Ink.CirclePath(500, 640, 180))
+        {
             Ink.Shape(c, shell, bold, () =>
             {
                 Ink.Stroke(c, Spiral(500, 650, 185, 3.2f), line);
             });
+        }
 
         Ink.Grass(c, 330, 470, 930, 45, line);
         Ink.Grass(c, 40, 120, 950, 45, line);

@@ -33,11 +33,13 @@ internal static class Pic16
         // Tree on the right.
         Ink.Shape(c, "M 800 780 C 810 700 800 620 790 560 L 850 560 C 840 620 830 700 850 780 Z", line);
         using (var crown = Ink.Union(Ink.CirclePath(820, 430, 110), Ink.CirclePath(740, 500, 75), Ink.CirclePath(900, 500, 75), Ink.CirclePath(820, 540, 70)))
+        {
             Ink.Shape(c, crown, line, () =>
             {
                 foreach (var (x, y) in new[] { (770f, 420f), (860f, 390f), (880f, 500f), (760f, 520f), (820f, 470f) })
                     Ink.Circle(c, x, y, 17, line);
             });
+        }
 
         // Chimney with smoke, roof with tiles, walls.
         Ink.Shape(c, "M 540 260 L 540 160 L 600 160 L 600 320 Z", line);
@@ -46,15 +48,20 @@ internal static class Pic16
         using (var puff = Ink.Cloud(610, 700, 60, 34)) Ink.Shape(c, puff, line);
         Ink.Shape(c, "M 170 780 L 170 440 L 630 440 L 630 780 Z", bold);
         using (var roof = Ink.P("M 130 460 L 400 220 L 670 460 Z"))
+        {
             Ink.Shape(c, roof, bold, () =>
             {
                 for (float y = 300; y < 470; y += 55)
+                {
                     for (float x = 100; x < 700; x += 70)
                     {
                         float ox = (y / 55) % 2 < 1 ? 0 : 35;
                         Ink.Stroke(c, $"M {x + ox} {y} Q {x + ox + 35} {y + 40} {x + ox + 70} {y}", line);
                     }
+                }
             });
+        }
+
         Ink.Circle(c, 400, 360, 40, line); // round attic window
         Ink.Line(c, 400, 320, 400, 400, line);
         Ink.Line(c, 360, 360, 440, 360, line);

@@ -37,11 +37,14 @@ internal static class Pic17
 
         // Tower with stripes.
         using (var tower = Ink.P("M 360 770 L 400 340 L 520 340 L 560 770 Z"))
+        {
             Ink.Shape(c, tower, bold, () =>
             {
                 foreach (float y in new[] { 420f, 560f, 700f })
                     Ink.Shape(c, $"M 300 {y} L 620 {y - 20} L 620 {y + 50} L 300 {y + 70} Z", line);
             });
+        }
+
         Ink.Shape(c, "M 430 770 L 430 690 Q 460 660 490 690 L 490 770 Z", line);
         Ink.RoundRect(c, 440, 480, 480, 530, 16, line);
         // Gallery, railing, lamp room, dome.

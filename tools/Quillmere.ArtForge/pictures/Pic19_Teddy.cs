@@ -75,9 +75,11 @@ internal static class Pic19
         Block(c, 120, 680, 90, "B", line);
         Block(c, 770, 830, 100, "C", line);
         using (var ball = Ink.CirclePath(900, 700, 60))
+        {
             Ink.Shape(c, ball, line, () =>
             {
                 Ink.Stroke(c, "M 840 700 Q 900 650 960 700 M 850 670 L 950 730 M 900 640 Q 880 700 900 760", line);
             });
+        }
     }
 }

@@ -40,6 +40,7 @@ public static class Pic26
         }
         const float sp = 70;
         using (var pine = OvalPath(500, 345, 100, 135))
+        {
             Shape(canvas, pine, line, () =>
             {
                 for (int k = -6; k <= 6; k++)
@@ -48,6 +49,7 @@ public static class Pic26
                     canvas.DrawLine(600 + k * sp, 200, 400 + k * sp, 500, line);
                 }
             });
+        }
 
         // Bananas on the left, fanned from a point hidden behind the orange.
         foreach (float deg in new[] { -8f, 14f })
@@ -82,7 +84,9 @@ public static class Pic26
         Leaf(canvas, 722, 445, 712, 385, 0.35f, line, false);
         foreach (var (x, y) in new[] { (650f, 520f), (712f, 520f), (774f, 520f), (619f, 574f), (681f, 574f), (743f, 574f),
                                        (650f, 628f), (712f, 628f), (774f, 628f) })
+        {
             Circle(canvas, x, y, 35, line);
+        }
 
         // Front of the bowl over the fruit, with a wavy band; its foot on the table.
         RoundRect(canvas, 400, 745, 600, 800, 14, line);

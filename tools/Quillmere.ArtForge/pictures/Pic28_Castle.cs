@@ -62,11 +62,14 @@ public static class Pic28
 
         // Gate: an arched door of planks.
         using (var gate = P("M 430 810 L 430 680 A 70 70 0 0 1 570 680 L 570 810 Z"))
+        {
             Shape(canvas, gate, bold, () =>
             {
                 canvas.DrawLine(477, 590, 477, 820, line);
                 canvas.DrawLine(523, 590, 523, 820, line);
             });
+        }
+
         Dot(canvas, 540, 740, 8);
 
         // Side towers.

@@ -32,11 +32,13 @@ public static class Pic29
 
         // Bat wing behind the shoulder: ribs run to the points between the scallops.
         using (var wing = P("M 400 560 C 350 420 260 330 160 300 Q 210 340 205 410 Q 250 400 275 455 Q 320 450 345 505 Q 390 510 400 560 Z"))
+        {
             Shape(canvas, wing, bold, () =>
             {
                 canvas.DrawLine(410, 560, 205, 410, line);
                 canvas.DrawLine(410, 560, 275, 455, line);
             });
+        }
 
         // Spikes down the back, tucked under the body.
         const float bx = 480, by = 650, rx = 165, ry = 200;
@@ -54,10 +56,12 @@ public static class Pic29
         // Body and striped belly.
         using (var body = OvalPath(bx, by, rx, ry)) Shape(canvas, body, bold);
         using (var belly = OvalPath(525, 690, 98, 145))
+        {
             Shape(canvas, belly, line, () =>
             {
                 for (int i = 0; i < 6; i++) canvas.DrawLine(400, 600 + i * 46, 650, 600 + i * 46, line);
             });
+        }
 
         // Feet with toes, and little arms.
         foreach (var (x, w) in new[] { (395f, 82f), (615f, 90f) })

@@ -54,11 +54,14 @@ public static class Pic30
         Shape(canvas, "M 345 255 Q 350 185 385 150 Q 410 205 395 265 Z", bold);
         Shape(canvas, "M 362 240 Q 367 200 383 180 Q 393 215 385 245 Z", line);
         using (var horn = P("M 235 255 L 215 70 L 295 235 Z"))
+        {
             Shape(canvas, horn, bold, () =>
             {
                 foreach (float y in new[] { 130f, 175f, 215f })
                     canvas.DrawLine(180, y + 20, 320, y - 25, line);
             });
+        }
+
         Oval(canvas, 300, 262, 48, 28, -20, line);
         Oval(canvas, 248, 272, 36, 24, 20, line);
 

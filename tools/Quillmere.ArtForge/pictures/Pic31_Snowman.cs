@@ -16,7 +16,9 @@ public static class Pic31
         // Falling snowflakes: six-armed stars of lines.
         foreach (var (x, y, r) in new[] { (90f, 90f, 30f), (300f, 70f, 24f), (700f, 80f, 28f), (900f, 170f, 32f), (180f, 300f, 22f),
                                           (820f, 380f, 24f), (110f, 480f, 26f), (660f, 200f, 20f) })
+        {
             Snowflake(canvas, x, y, r, line);
+        }
 
         // Snowy hills and pine trees.
         Stroke(canvas, "M -10 640 C 150 560 300 580 420 640", line);
@@ -48,10 +50,13 @@ public static class Pic31
         Dot(canvas, 468, 280, 11);
         Dot(canvas, 532, 280, 11);
         using (var carrot = P("M 495 296 Q 560 310 612 324 Q 560 334 495 344 Z"))
+        {
             Shape(canvas, carrot, line, () =>
             {
                 canvas.DrawLine(545, 295, 538, 350, line);
             });
+        }
+
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.PI * (0.25f + 0.125f * i);
@@ -60,15 +65,20 @@ public static class Pic31
 
         // Striped scarf with a hanging end.
         using (var tail = P("M 520 385 L 580 392 L 585 525 L 535 528 Z"))
+        {
             Shape(canvas, tail, line, () =>
             {
                 foreach (float y in new[] { 437f, 484f }) canvas.DrawLine(510, y, 600, y - 5, line);
             });
+        }
+
         using (var scarf = P("M 410 360 C 460 395 540 395 590 360 L 600 400 C 540 440 460 440 400 400 Z"))
+        {
             Shape(canvas, scarf, bold, () =>
             {
                 foreach (float x in new[] { 455f, 500f, 545f }) canvas.DrawLine(x, 340, x, 450, line);
             });
+        }
 
         // Top hat with a band.
         RoundRect(canvas, 395, 222, 605, 250, 12, bold);

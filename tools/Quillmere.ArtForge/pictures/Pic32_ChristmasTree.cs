@@ -18,11 +18,14 @@ public static class Pic32
         Line(canvas, 160, 90, 160, 330, line);
         Line(canvas, 60, 210, 260, 210, line);
         foreach (var (x, y) in new[] { (215f, 145f), (100f, 270f), (210f, 275f) })
+        {
             for (int i = 0; i < 3; i++)
             {
                 float a = i * MathF.PI / 3 + MathF.PI / 2;
                 Line(canvas, x - 16 * MathF.Cos(a), y - 16 * MathF.Sin(a), x + 16 * MathF.Cos(a), y + 16 * MathF.Sin(a), line);
             }
+        }
+
         Line(canvas, -10, 830, 1010, 830, line);
 
         // Trunk and the three tiers, bottom first; each has a garland band above its hem.
@@ -89,12 +92,20 @@ public static class Pic32
         Shape(c, box, bold, () =>
         {
             if (pattern == 1)
+            {
                 for (float y = t + 75; y < b - 15; y += 50)
+                {
                     for (float x = l + 30; x < r - 10; x += 48)
                         if (MathF.Abs(x - mx) > 40) { c.DrawCircle(x, y, 12, Paper); c.DrawCircle(x, y, 12, line); }
+                }
+            }
+
             if (pattern == 2)
+            {
                 for (float x = l - 120; x < r; x += 55)
                     c.DrawLine(x, b, x + (b - t), t, line);
+            }
+
             var band = new SKRect(mx - 17, t - 10, mx + 17, b + 10);
             c.DrawRect(band, Paper);
             c.DrawRect(band, line);

@@ -29,11 +29,14 @@ public static class Pic33
         foreach (float a in angles)
             Line(canvas, 28, 28, 28 + 240 * MathF.Cos(a * MathF.PI / 180), 28 + 240 * MathF.Sin(a * MathF.PI / 180), line);
         foreach (float r in new[] { 75f, 145f, 215f })
+        {
             for (int i = 0; i < angles.Length - 1; i++)
             {
                 float a0 = angles[i] * MathF.PI / 180, a1 = angles[i + 1] * MathF.PI / 180, am = (a0 + a1) / 2;
                 Stroke(canvas, $"M {28 + r * MathF.Cos(a0)} {28 + r * MathF.Sin(a0)} Q {28 + r * 0.8f * MathF.Cos(am)} {28 + r * 0.8f * MathF.Sin(am)} {28 + r * MathF.Cos(a1)} {28 + r * MathF.Sin(a1)}", line);
             }
+        }
+
         Bat(canvas, 420, 170, 1.0f, line);
         Bat(canvas, 640, 100, 0.75f, line);
 

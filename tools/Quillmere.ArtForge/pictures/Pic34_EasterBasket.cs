@@ -62,6 +62,7 @@ public static class Pic34
 
         // Basket: rim with a twisted pattern, then the woven body.
         using (var body = P("M 245 640 L 755 640 L 705 845 Q 700 870 675 870 L 325 870 Q 300 870 295 845 Z"))
+        {
             Shape(canvas, body, bold, () =>
             {
                 for (int row = 0; row < 5; row++)
@@ -74,6 +75,8 @@ public static class Pic34
                         if (x > left && x < right) canvas.DrawLine(x, y0 - 2, x, y0 + 47, line);
                 }
             });
+        }
+
         using (var rim = new SKPath())
         {
             rim.AddRoundRect(new SKRoundRect(new SKRect(225, 615, 775, 665), 22));

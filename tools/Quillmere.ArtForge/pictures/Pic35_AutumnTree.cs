@@ -30,7 +30,10 @@ public static class Pic35
         var puffs = new List<SKPath>();
         foreach (var (x, y, r) in new[] { (500f, 190f, 95f), (350f, 260f, 100f), (650f, 260f, 100f), (250f, 400f, 88f), (750f, 400f, 88f),
                                           (390f, 430f, 100f), (610f, 430f, 100f), (500f, 320f, 110f) })
+        {
             puffs.Add(Scallop(x, y, r, 9, r * 0.3f, x));
+        }
+
         using (var crown = Union(puffs.ToArray())) Shape(canvas, crown, bold);
         foreach (var (x, y, r) in new[] { (500f, 185f, 48f), (320f, 300f, 46f), (680f, 300f, 46f), (250f, 430f, 40f), (750f, 430f, 40f) })
         {

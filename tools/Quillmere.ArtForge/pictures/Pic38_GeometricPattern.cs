@@ -41,7 +41,9 @@ public static class Pic38
 
             // Triangles in axial lattice coordinates; the layer is the hexagonal distance of the centre.
             for (int i = -5; i <= 5; i++)
+            {
                 for (int j = -5; j <= 5; j++)
+                {
                     for (int t = 0; t < 2; t++)
                     {
                         var v = t == 0
@@ -62,6 +64,8 @@ public static class Pic38
                             canvas.DrawCircle(gx, gy, 17, line);
                         }
                     }
+                }
+            }
         });
 
         // A round centre over the middle six triangles.

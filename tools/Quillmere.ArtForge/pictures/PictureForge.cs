@@ -140,7 +140,10 @@ internal static class PictureForge
         for (int r = 1; r < sizes.Length; r++)
         {
             if (sizes[r] < t.SealPx) { seal[r] = true; sealedCount++; sealedPx += sizes[r]; }
-            else regions++;
+            else
+            {
+                regions++;
+            }
         }
         for (int i = 0; i < n; i++)
         {
@@ -165,6 +168,7 @@ internal static class PictureForge
         {
             changed = false;
             for (int y = 0; y + 1 < h; y++)
+            {
                 for (int x = 0; x + 1 < w; x++)
                 {
                     int k = y * w + x;
@@ -172,6 +176,7 @@ internal static class PictureForge
                     if (a && d && !b && !c) { grey[k] = grey[k + w + 1] = 0; inked += 2; changed = true; }
                     else if (b && c && !a && !d) { grey[k + 1] = grey[k + w] = 0; inked += 2; changed = true; }
                 }
+            }
         }
         return inked;
     }

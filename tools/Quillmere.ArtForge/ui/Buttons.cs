@@ -74,6 +74,7 @@ internal static class Buttons
 
         (string name, Face face)[] wides = [("teal", Face.Teal), ("coral", Face.Coral), ("cream", Face.Cream)];
         foreach (var (n, face) in wides)
+        {
             foreach (bool pressed in new[] { false, true })
             {
                 using var surf = Surface(256, 128);
@@ -82,6 +83,7 @@ internal static class Buttons
                     pressed ? $"pressed look of button_wide_{n}" :
                     "blank text button, 9-slice: borders 48 px left/right, 40 px top/bottom; label drawn by the game");
             }
+        }
     }
 
     /// <summary>A round button: soft shadow, gradient face, rim, top sheen, icon.</summary>

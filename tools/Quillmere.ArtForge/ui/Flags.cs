@@ -265,11 +265,14 @@ internal static class Flags
         c.ClipPath(shield, antialias: true);
         float cell = sw / 5;
         for (int r = 0; r < 6; r++)
+        {
             for (int k = 0; k < 5; k++)
             {
                 using var f = Fill((r + k) % 2 == 0 ? Hex(0xFF0000) : White);
                 c.DrawRect(cx - sw / 2 + k * cell, cy - sh / 2 + r * cell, cell, cell, f);
             }
+        }
+
         c.Restore();
         using (var e = Stroke(Hex(0x171796), 3)) c.DrawPath(shield, e);
         // a small blue crown of five arches above the shield
@@ -351,7 +354,10 @@ internal static class Flags
             for (int i = 0; i < 3; i++)
             {
                 float d = 62 + i * 11;
-                if (bars[i] == 1) c.DrawRect(d, -20, 7, 40, ink);
+                if (bars[i] == 1)
+                {
+                    c.DrawRect(d, -20, 7, 40, ink);
+                }
                 else { c.DrawRect(d, -20, 7, 17, ink); c.DrawRect(d, 3, 7, 17, ink); }
             }
             c.Restore();

@@ -189,8 +189,11 @@ internal static class Frames
                 c.DrawRect(r, f);
             }
             using (var stripe = Fill(White.WithAlpha(34)))
+            {
                 for (float x = -40; x < 800; x += 48)
                     c.DrawPath(Polygon((x, 56), (x + 22, 56), (x + 50, 0), (x + 28, 0)), stripe);
+            }
+
             using (var gl = Fill(White.WithAlpha(70))) c.DrawRoundRect(new SKRect(14, 7, 770, 20), 6, 6, gl);
             c.Restore();
             using (var e = Stroke(TealDark, 3)) c.DrawRoundRect(new SKRect(1.5f, 1.5f, 782.5f, 54.5f), 26.5f, 26.5f, e);

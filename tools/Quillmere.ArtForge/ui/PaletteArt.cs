@@ -287,17 +287,21 @@ internal static class PaletteArt
         const double c0 = WheelSize / 2.0, radius = WheelSize / 2.0 - 1, full = radius * 0.94;
         const int ss = 4; // coverage by 4x4 subsamples for a smooth rim
         for (int y = 0; y < WheelSize; y++)
+        {
             for (int x = 0; x < WheelSize; x++)
             {
                 double dx = x + 0.5 - c0, dy = c0 - (y + 0.5);
                 double d = Math.Sqrt(dx * dx + dy * dy);
                 int inside = 0;
                 for (int sy = 0; sy < ss; sy++)
+                {
                     for (int sx = 0; sx < ss; sx++)
                     {
                         double ex = x + (sx + 0.5) / ss - c0, ey = y + (sy + 0.5) / ss - c0;
                         if (ex * ex + ey * ey <= radius * radius) inside++;
                     }
+                }
+
                 int o = (y * WheelSize + x) * 4;
                 if (inside == 0) continue; // fully outside: transparent black
                 // hue by angle (red at the right, yellow above it, counter-clockwise as seen),
@@ -308,6 +312,8 @@ internal static class PaletteArt
                 px[o] = r; px[o + 1] = g; px[o + 2] = b;
                 px[o + 3] = (byte)Math.Round(255.0 * inside / (ss * ss));
             }
+        }
+
         System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
         cat.Save(bmp, "ui/color_wheel.png", "Colour picker",
             "colour wheel (Plane), sampled by texture coordinate: hue around, white centre to full saturation at the rim, alpha 0 outside the disc");

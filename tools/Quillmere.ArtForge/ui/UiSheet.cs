@@ -28,8 +28,11 @@ internal static class UiSheet
             c.Save();
             c.ClipRect(box);
             for (int yy = 0; yy < Thumb; yy += 12)
+            {
                 for (int xx = (yy / 12) % 2 * 12; xx < Thumb; xx += 24)
                     c.DrawRect(box.Left + xx, box.Top + yy, 12, 12, check);
+            }
+
             c.Restore();
             using var img = SKImage.FromEncodedData(Path.Combine(cat.Root, e.Name));
             float s = Math.Min(1f, Math.Min((float)Thumb / img.Width, (float)Thumb / img.Height));

@@ -74,7 +74,10 @@ public sealed class SoundSource : Component
         if (_voice != null && _loaded == Clip) return _voice;
         _voice?.Dispose();
         _voice = Engine.Audio.CreateVoice(Engine.Resources.Resolve(Clip, new[] { ".wav", ".ogg" }), Loop);
-        if (_voice == null) Engine.Log.Warn($"sound {Clip} is missing");
+        if (_voice == null)
+        {
+            Engine.Log.Warn($"sound {Clip} is missing");
+        }
         else { _voice.Loop = Loop; _voice.Volume = _volume; }
         _loaded = Clip;
         return _voice;
@@ -124,8 +127,14 @@ public sealed class SilentAudioDevice : IAudioDevice
                     byteRate = r.ReadInt32();
                     r.BaseStream.Seek(size - 12, SeekOrigin.Current);
                 }
-                else if (id == "data") return byteRate > 0 ? (float)size / byteRate : 1;
-                else r.BaseStream.Seek(size + (size & 1), SeekOrigin.Current);
+                else if (id == "data")
+                {
+                    return byteRate > 0 ? (float)size / byteRate : 1;
+                }
+                else
+                {
+                    r.BaseStream.Seek(size + (size & 1), SeekOrigin.Current);
+                }
             }
         }
         catch (Exception e) when (e is IOException or EndOfStreamException or UnauthorizedAccessException) { }

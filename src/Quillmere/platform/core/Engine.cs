@@ -62,7 +62,7 @@ public sealed class Engine
     public Log Log { get; }
     /// <summary>Failed saves of settings and files: logged once per cause, told to the user once.</summary>
     public SaveProblems SaveProblems { get; }
-    public FontLibrary Fonts => _fonts ??= new FontLibrary();
+    public FontLibrary Fonts => _fonts ??= new FontLibrary(Log.Warn);
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }
     internal Lifecycle Lifecycle { get; }
@@ -71,6 +71,8 @@ public sealed class Engine
     public bool Paused { get; private set; }
     /// <summary>True under the headless runner (tests, --headless).</summary>
     public bool Headless { get; init; }
+    /// <summary>Development shortcuts are on: keys a user would press by surprise may do developer things.</summary>
+    public bool DevelopmentKeys { get; set; }
 
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<IRenderable> Renderables => _renderables;

@@ -92,7 +92,10 @@ public sealed class GameObject
     {
         if (!ActiveInHierarchy) return;
         if (c.Enabled) { Engine.Lifecycle.Wake(c); Engine.Lifecycle.Enable(c); }
-        else Engine.Lifecycle.Disable(c);
+        else
+        {
+            Engine.Lifecycle.Disable(c);
+        }
     }
 
     internal void RemoveDestroyed() => _components.RemoveAll(c => c.Destroyed);

@@ -1,9 +1,14 @@
 namespace Quillmere.Platform.Imaging;
 
 /// <summary>An 8-bit RGBA image. Pixel (x, y) is element y·w + x; row 0 is the bottom row.
-/// Changes reach the screen when <see cref="MakeVisible"/> bumps the version.</summary>
+/// Changes reach the screen when <see cref="MakeVisible()"/> bumps the version; a change that knows which pixels
+/// it touched says so (<see cref="MakeVisible(PixelRect)"/>), so the window uploads only that rectangle.</summary>
 public sealed class RgbaImage
 {
+    // The rectangles of the last few versions, so a reader several versions behind still gets a union.
+    private const int History = 8;
+    private readonly PixelRect[] _changes = new PixelRect[History];
+
     public RgbaImage(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "image sides must be positive");
@@ -27,7 +32,30 @@ public sealed class RgbaImage
     /// <summary>Raised by <see cref="MakeVisible"/>; the window uploads an image whose version changed, once per frame.</summary>
     public int Version { get; private set; }
 
-    public void MakeVisible() => Version++;
+    /// <summary>The whole image.</summary>
+    public PixelRect Bounds => new(0, 0, Width, Height);
+
+    /// <summary>Every pixel may have changed.</summary>
+    public void MakeVisible() => MakeVisible(Bounds);
+
+    /// <summary>Only pixels inside <paramref name="changed"/> changed since the last version (an empty rectangle
+    /// still makes a version, one with nothing to upload).</summary>
+    public void MakeVisible(PixelRect changed)
+    {
+        Version++;
+        _changes[Version % History] = changed.Intersect(Bounds);
+    }
+
+    /// <summary>The union of what changed after <paramref name="version"/> up to <see cref="Version"/>; false
+    /// when that reaches back further than the image remembers (treat it as all of it).</summary>
+    public bool TryGetChangedSince(int version, out PixelRect changed)
+    {
+        changed = PixelRect.Empty;
+        int behind = Version - version;
+        if (behind < 0 || behind >= History) return false;
+        for (int v = version + 1; v <= Version; v++) changed = changed.Union(_changes[v % History]);
+        return true;
+    }
 
     public Rgba8 GetPixel(int x, int y)
     {
@@ -73,7 +101,30 @@ public sealed class RgbaImage
         Width = other.Width;
         Height = other.Height;
         Pixels = other.Pixels;
-        Version++;
+        MakeVisible();
+    }
+
+    /// <summary>Copies a same-size image's pixels in and returns the bounding rectangle of the pixels that
+    /// differed (empty when none did). Nothing is made visible.</summary>
+    public PixelRect CopyChangedFrom(RgbaImage other)
+    {
+        if (other.Width != Width || other.Height != Height) throw new ArgumentException("sizes differ");
+        int stride = Width * 4, top = -1, bottom = -1, left = Width, right = -1;
+        for (int y = 0; y < Height; y++)
+        {
+            var mine = Pixels.AsSpan(y * stride, stride);
+            var theirs = other.Pixels.AsSpan(y * stride, stride);
+            int first = mine.CommonPrefixLength(theirs);
+            if (first == stride) continue;
+            int last = stride - 1;
+            while (mine[last] == theirs[last]) last--;
+            left = Math.Min(left, first / 4);
+            right = Math.Max(right, last / 4);
+            if (bottom < 0) bottom = y;
+            top = y;
+            theirs.CopyTo(mine);
+        }
+        return top < 0 ? PixelRect.Empty : PixelRect.FromInclusive(left, bottom, right, top);
     }
 
     public void CopyFrom(RgbaImage other)

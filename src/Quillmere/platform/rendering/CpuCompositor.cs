@@ -96,6 +96,7 @@ public static class CpuCompositor
         float fx = sx - x0, fy = sy - y0;
         r = g = b = a = 0;
         for (int j = 0; j < 2; j++)
+        {
             for (int i = 0; i < 2; i++)
             {
                 int xx = Math.Clamp(x0 + i, 0, w - 1), yy = Math.Clamp(y0 + j, 0, h - 1);
@@ -104,6 +105,8 @@ public static class CpuCompositor
                 float pa = p[k + 3] / 255f * wgt;
                 r += p[k] / 255f * pa; g += p[k + 1] / 255f * pa; b += p[k + 2] / 255f * pa; a += pa;
             }
+        }
+
         if (a > 0) { r /= a; g /= a; b /= a; }
     }
 }

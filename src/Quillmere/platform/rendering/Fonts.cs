@@ -11,29 +11,73 @@ public sealed class FontFace
     public string FamilyName => Regular.FamilyName;
     internal SKTypeface Regular { get; }
     internal SKTypeface BoldFace { get; }
+    internal SKTypeface For(bool bold) => bold ? BoldFace : Regular;
     public override string ToString() => $"{Role} ({FamilyName})";
 }
 
-/// <summary>Font families found through fontconfig: one ordinary sans family for everything, a Thai family,
-/// and per-character fallback (CJK, Korean, Arabic presentation forms) for glyphs a family lacks.</summary>
+/// <summary>Font families found through fontconfig: one ordinary sans family for everything, a face for each
+/// script the ordinary family lacks, chosen by the text's language, and per-character fallback asked of
+/// fontconfig with that language for whatever is still missing.</summary>
 public sealed class FontLibrary
 {
     private static readonly string[] SansCandidates = { "Noto Sans", "DejaVu Sans", "Liberation Sans", "sans-serif" };
     private static readonly string[] ThaiCandidates = { "Noto Sans Thai", "Noto Sans Thai UI", "Loma", "Garuda", "Waree", "Norasi", "Sarabun" };
-    private readonly Dictionary<(int, bool), SKTypeface?> _fallbacks = new();
+
+    // A text in one of these languages takes every glyph the language's face has from that face: Chinese,
+    // Japanese and Korean share characters but not their shapes, and Arabic letters, punctuation and digits
+    // must not come from different fonts. Tags match by prefix, the first match wins.
+    private static readonly (string Tag, char Probe, string[] Families)[] LanguageFaces =
+    {
+        ("th", 'ก', ThaiCandidates),
+        ("ar", 'ب', new[] { "Noto Sans Arabic", "Noto Naskh Arabic" }),
+        ("zh-Hant", '語', new[] { "Noto Sans CJK TC" }),
+        ("zh-TW", '語', new[] { "Noto Sans CJK TC" }),
+        ("zh-HK", '語', new[] { "Noto Sans CJK HK", "Noto Sans CJK TC" }),
+        ("zh", '语', new[] { "Noto Sans CJK SC" }),
+        ("ja", 'あ', new[] { "Noto Sans CJK JP" }),
+        ("ko", '한', new[] { "Noto Sans CJK KR", "NanumGothic", "NanumBarunGothic" }),
+    };
+
+    private readonly Dictionary<(int, bool, string?), SKTypeface?> _fallbacks = new();
+    private readonly Dictionary<string, FontFace?> _byLanguage = new(StringComparer.OrdinalIgnoreCase);
     private readonly SKFontManager _manager = SKFontManager.Default;
     private readonly Dictionary<SKTypeface, HarfBuzzSharp.Font> _shapers = new();
 
-    public FontLibrary()
+    public FontLibrary(Action<string>? log = null)
     {
-        Regular = Make("ordinary", SansCandidates, 'A');
-        Thai = Make("thai", ThaiCandidates, 'ก');
+        Regular = Make("ordinary", SansCandidates, 'A') ?? Any("ordinary", 'A');
+        Thai = ForLanguage("th") ?? Any("thai", 'ก');
+        Breaker = new LineBreaker(log);
     }
 
     public FontFace Regular { get; }
     public FontFace Thai { get; }
+    public LineBreaker Breaker { get; }
 
-    private FontFace Make(string role, string[] candidates, char probe)
+    /// <summary>The face of the script of <paramref name="language"/> (a BCP-47 tag), or null when the ordinary
+    /// family serves it (or no such face is installed).</summary>
+    public FontFace? ForLanguage(string? language)
+    {
+        if (string.IsNullOrEmpty(language)) return null;
+        lock (_byLanguage)
+        {
+            if (_byLanguage.TryGetValue(language, out var known)) return known;
+            FontFace? face = null;
+            foreach (var (tag, probe, families) in LanguageFaces)
+            {
+                if (language.Equals(tag, StringComparison.OrdinalIgnoreCase) || language.StartsWith(tag + "-", StringComparison.OrdinalIgnoreCase))
+                {
+                    face = Make(tag, families, probe);
+                    break;
+                }
+            }
+
+            _byLanguage[language] = face;
+            return face;
+        }
+    }
+
+    private FontFace? Make(string role, string[] candidates, char probe)
     {
         foreach (var name in candidates)
         {
@@ -41,6 +85,11 @@ public sealed class FontLibrary
             if (tf != null && tf.FamilyName.Equals(name, StringComparison.OrdinalIgnoreCase) && tf.ContainsGlyph(probe))
                 return new FontFace(role, tf, _manager.MatchFamily(name, SKFontStyle.Bold) ?? tf);
         }
+        return null;
+    }
+
+    private FontFace Any(string role, char probe)
+    {
         var any = _manager.MatchCharacter(probe) ?? SKTypeface.Default;
         return new FontFace(role, any, _manager.MatchFamily(any.FamilyName, SKFontStyle.Bold) ?? any);
     }
@@ -59,17 +108,21 @@ public sealed class FontLibrary
         }
     }
 
-    /// <summary>A face that has a glyph for the code point, preferring the given one.</summary>
-    internal SKTypeface FaceFor(SKTypeface preferred, int codepoint, bool bold)
+    /// <summary>The face a character of a text in <paramref name="language"/> is drawn with: the language's
+    /// own face when it has the glyph, else the preferred one, else what fontconfig offers for that language.</summary>
+    internal SKTypeface FaceFor(SKTypeface preferred, int codepoint, bool bold, string? language = null)
     {
-        if (codepoint < 0x20 || preferred.ContainsGlyph(codepoint)) return preferred;
+        if (codepoint < 0x20) return preferred;
+        if (ForLanguage(language)?.For(bold) is { } own && own.ContainsGlyph(codepoint)) return own;
+        if (preferred.ContainsGlyph(codepoint)) return preferred;
         lock (_fallbacks)
         {
-            if (!_fallbacks.TryGetValue((codepoint, bold), out var tf))
+            if (!_fallbacks.TryGetValue((codepoint, bold, language), out var tf))
             {
-                tf = _manager.MatchCharacter(preferred.FamilyName, bold ? SKFontStyle.Bold : SKFontStyle.Normal, null, codepoint);
+                var languages = string.IsNullOrEmpty(language) ? null : new[] { language };
+                tf = _manager.MatchCharacter(preferred.FamilyName, bold ? SKFontStyle.Bold : SKFontStyle.Normal, languages, codepoint);
                 if (tf != null && !tf.ContainsGlyph(codepoint)) tf = null;
-                _fallbacks[(codepoint, bold)] = tf;
+                _fallbacks[(codepoint, bold, language)] = tf;
             }
             return tf ?? preferred;
         }

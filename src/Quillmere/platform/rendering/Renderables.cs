@@ -68,12 +68,14 @@ public sealed class SpriteRenderer : Component, IRenderable
         float[] us = { 0, bu, 1 - bu, 1 };
         float[] vs = { 0, bv, 1 - bv, 1 };
         for (int j = 0; j < 3; j++)
+        {
             for (int i = 0; i < 3; i++)
             {
                 var d = new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
                 if (d.Width <= 0 || d.Height <= 0) continue;
                 into.Add(new DrawItem(Image, d, new RectF(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]), Color, false, false, SortingOrder, z, GameObject.Order));
             }
+        }
     }
 }
 
@@ -81,11 +83,14 @@ public enum TextAlign { Left, Center, Right }
 
 /// <summary>A line or block of text, rasterised with SkiaSharp and HarfBuzz. <see cref="FontSize"/> is the em
 /// height in local units; the block is anchored at the object's position by <see cref="Align"/> and centred vertically.
-/// The text is drawn in the order it stands: already-shaped right-to-left text is not reordered again.</summary>
+/// With a box (<see cref="MaxWidth"/>, <see cref="MaxHeight"/>) the label fits itself into it: a one-line label
+/// shrinks, to no less than <see cref="MinScale"/>, and only below that wraps; a block wraps at full size and
+/// shrinks while it is too tall. Lines break by the rules of <see cref="Language"/>, then each goes through
+/// <see cref="LineShaper"/>; what that returns is drawn left to right as it stands.</summary>
 public sealed class TextLabel : Component, IRenderable
 {
     private TextRaster.Result? _cache;
-    private (string, FontFace?, int, int, TextAlign, bool) _cacheKey;
+    private RasterKey _cacheKey;
 
     public string Text { get; set; } = "";
     public float FontSize { get; set; } = 0.4f;
@@ -93,17 +98,37 @@ public sealed class TextLabel : Component, IRenderable
     public TextAlign Align { get; set; } = TextAlign.Center;
     public FontFace? Font { get; set; }
     public bool Bold { get; set; }
-    /// <summary>Wrap width in local units (0: no wrapping).</summary>
+    /// <summary>Width of the box in local units (0: no box, every paragraph on one line).</summary>
     public float MaxWidth { get; set; }
+    /// <summary>Height of the box in local units; 0 makes it a one-line label, which shrinks before it wraps.</summary>
+    public float MaxHeight { get; set; }
+    /// <summary>The smallest size the text shrinks to, as a share of its size at a local scale of 1.</summary>
+    public float MinScale { get; set; } = 0.6f;
+    /// <summary>BCP-47 tag of the text's language (null: none): its line-breaking rules and its script's faces.</summary>
+    public string? Language { get; set; }
+    /// <summary>Turns each line, once broken, into the string that is drawn (null: drawn as it is).</summary>
+    public Func<string, string>? LineShaper { get; set; }
     public int SortingOrder { get; set; }
 
-    /// <summary>Size of the text block in world units, measured at the given resolution.</summary>
+    /// <summary>Size of the text block in world units as drawn, laid out at the given resolution.</summary>
     public Vector2 MeasureWorld(float pixelsPerUnit = 100)
     {
         var r = Raster(pixelsPerUnit);
-        var s = Transform.LossyScale;
-        return r == null ? Vector2.Zero : new Vector2(r.Image.Width / pixelsPerUnit, r.Image.Height / pixelsPerUnit) * new Vector2(Math.Abs(s.X), Math.Abs(s.Y));
+        return r == null ? Vector2.Zero : new Vector2(r.Image.Width / pixelsPerUnit, r.Image.Height / pixelsPerUnit);
     }
+
+    /// <summary>Size of the inked text (lines without the raster's padding) in world units, at the given resolution.</summary>
+    public Vector2 MeasureTextWorld(float pixelsPerUnit = 100)
+    {
+        var r = Raster(pixelsPerUnit);
+        return r == null ? Vector2.Zero : new Vector2(r.TextWidth / pixelsPerUnit, r.TextHeight / pixelsPerUnit);
+    }
+
+    /// <summary>The lines the label shows (after <see cref="LineShaper"/>), laid out at the given resolution.</summary>
+    public IReadOnlyList<string> Lines(float pixelsPerUnit = 100) => Raster(pixelsPerUnit)?.Lines ?? Array.Empty<string>();
+
+    /// <summary>The factor the label shrank its text by to fit its box (1: not at all).</summary>
+    public float FitScale(float pixelsPerUnit = 100) => Raster(pixelsPerUnit)?.Scale ?? 1;
 
     public void Emit(Camera camera, int targetW, int targetH, List<DrawItem> into)
     {
@@ -121,15 +146,18 @@ public sealed class TextLabel : Component, IRenderable
         into.Add(new DrawItem(r.Image, new RectF(a.X, a.Y, b.X - a.X, b.Y - a.Y), RectF.Unit, Color, false, false, SortingOrder, p.Z, GameObject.Order));
     }
 
+    private readonly record struct RasterKey(string Text, TextStyle Style, float Px, TextBox Box, TextAlign Align);
+
     private TextRaster.Result? Raster(float ppu)
     {
         var s = Transform.LossyScale;
-        int px = Math.Max(1, (int)MathF.Round(FontSize * Math.Abs(s.Y) * ppu));
-        int wrap = MaxWidth <= 0 ? 0 : (int)(MaxWidth * Math.Abs(s.X) * ppu);
-        var key = (Text, Font, px, wrap, Align, Bold);
+        float local = Math.Abs(Transform.LocalScale.Y);
+        float px = Math.Max(1, FontSize * Math.Abs(s.Y) * ppu);
+        var box = new TextBox(MaxWidth <= 0 ? 0 : MaxWidth * Math.Abs(s.X) * ppu, MaxHeight <= 0 ? 0 : MaxHeight * Math.Abs(s.Y) * ppu,
+            local > MinScale ? MinScale / local : 1);
+        var key = new RasterKey(Text, new TextStyle(Font ?? Engine.Fonts.Regular, Bold, Language, LineShaper), px, box, Align);
         if (_cache != null && key == _cacheKey) return _cache;
-        var fonts = Engine.Fonts;
-        _cache = TextRaster.Render(Text, Font ?? fonts.Regular, Bold, px, wrap, Align, fonts);
+        _cache = TextRaster.Render(Text, key.Style, px, box, Align, Engine.Fonts);
         _cacheKey = key;
         return _cache;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Screens.Library;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Flow;
 
@@ -24,9 +25,9 @@ public sealed partial class DialogsControl : Component
     protected override void Start()
     {
         StartRoutine(nameof(ClearDialogFlag));
-        if (!Engine.Settings.HasKey("CheckMemory"))
+        if (!Engine.Settings.HasKey(StoredKeys.CheckMemory))
         {
-            Engine.Settings.SetString("CheckMemory", "sss");
+            StoredKeys.Mark(Engine.Settings, StoredKeys.CheckMemory);
             Communication._instanca?.CheckAvailableMem();
         }
     }

@@ -1,6 +1,7 @@
 using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Screens.Dialogs;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Flow;
 
@@ -24,9 +25,9 @@ public sealed partial class ScreensControl : Component
     protected override void Start()
     {
         var settings = Engine.Settings;
-        if (!settings.HasKey("jednomPoSesisji"))
+        if (!settings.HasKey(StoredKeys.JednomPoSesisji))
         {
-            settings.SetString("jednomPoSesisji", "sss");
+            StoredKeys.Mark(settings, StoredKeys.JednomPoSesisji);
             if (Engine.Find("GPlay") != null) Engine.SendMessage("GPlay", "ProveriSignIn", "");
         }
         soundCtrl = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>() ?? soundCtrl;
@@ -50,7 +51,7 @@ public sealed partial class ScreensControl : Component
         if (c < Communication.numOfImages)
         {
             textureNum = c;
-            if (paintControl?.HasProgress(c) ?? Engine.Settings.HasKey(Painting.PictureFiles.ProgressKey(c))) dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
+            if (paintControl?.HasProgress(c) ?? Engine.Settings.HasKey(StoredKeys.Progres(c))) dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
             else OpenNextImage();
         }
         else

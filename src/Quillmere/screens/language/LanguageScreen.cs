@@ -6,6 +6,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Ui;
 using Quillmere.Text;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Language;
 
@@ -61,8 +62,14 @@ public sealed partial class LanguageScreen : Component
     public void ClickOn(string name)
     {
         if (name.Contains("Button")) soundCtrl?.PustiZvuk(SoundControl.Click);
-        if (name == "BackButton") Back();
-        else if (name == "HomeButton") Engine.Scenes.Load(Engine.Scenes.CurrentName);
+        if (name == "BackButton")
+        {
+            Back();
+        }
+        else if (name == "HomeButton")
+        {
+            Engine.Scenes.Load(Engine.Scenes.CurrentName);
+        }
         else if (name.Contains(FlagPrefix))
         {
             // The flag's position is the number after the first ten characters of its name.
@@ -82,7 +89,7 @@ public sealed partial class LanguageScreen : Component
     public void SelectLanguage(int i)
     {
         Highlight(i);
-        Engine.Settings.SetString(LanguageTable.SettingsKey, ImenaLok[i]);
+        Engine.Settings.SetString(StoredKeys.Jezik, ImenaLok[i]);
         parserVisit ??= TextSlots.FindInScene<xmlParserVisit>(Engine);
         parserVisit?.PromeniJezik();
         // The main store applies last: it ends by telling the host, and a failing host call ends the tap there.

@@ -189,8 +189,11 @@ internal static class LibraryBuild
     {
         var img = new RgbaImage(4, 16);
         for (int y = 0; y < 16; y++)
+        {
             for (int x = 0; x < 4; x++)
                 img.SetPixel(x, y, colour with { A = (byte)(colour.A * y / 15) });
+        }
+
         return img;
     }
 }

@@ -5,6 +5,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
 using Quillmere.Ui;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Library;
 
@@ -114,10 +115,22 @@ public sealed partial class LibraryScreen : Component
     public void ClickOn(string boxName)
     {
         if (boxName.Contains("Button")) soundCtrl?.PustiZvuk(SoundControl.Click);
-        if (boxName.Contains(PictureBoxPrefix)) StartPaintBox(boxName);
-        else if (boxName.Contains(CrossPromoBoxPrefix)) CrossPromoClick(boxName);
-        else if (boxName == "BackButton") Back();
-        else if (boxName == "SettingsButton") dialogsControl?.EnableDialog(DialogsControl.SettingsDialog);
+        if (boxName.Contains(PictureBoxPrefix))
+        {
+            StartPaintBox(boxName);
+        }
+        else if (boxName.Contains(CrossPromoBoxPrefix))
+        {
+            CrossPromoClick(boxName);
+        }
+        else if (boxName == "BackButton")
+        {
+            Back();
+        }
+        else if (boxName == "SettingsButton")
+        {
+            dialogsControl?.EnableDialog(DialogsControl.SettingsDialog);
+        }
         else if (boxName == "LibraryButton")
         {
             SetActiveButton(0);
@@ -128,7 +141,10 @@ public sealed partial class LibraryScreen : Component
             SetActiveButton(1);
             screensControl?.EnableScreen(MyWorksScreenNumber);
         }
-        else if (boxName == "MoreGamesButton") Communication._instanca?.MoreGames();
+        else if (boxName == "MoreGamesButton")
+        {
+            Communication._instanca?.MoreGames();
+        }
     }
 
     /// <summary>Opens picture n of a "PaintsBoxes" + n name; with saved progress the continue dialog asks first.</summary>

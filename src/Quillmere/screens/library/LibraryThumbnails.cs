@@ -1,6 +1,7 @@
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Storage;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Library;
 

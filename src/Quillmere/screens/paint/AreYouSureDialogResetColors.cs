@@ -7,6 +7,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Text;
 using Quillmere.Ui;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 
@@ -33,6 +34,7 @@ public sealed class AreYouSureDialogResetColors : Component
         var texts = xmlParser.Of(engine);
         var question = UiKit.Label(engine, "ResetColorsQuestion", root.Transform, new Vector3(0, 0.65f, -0.1f),
             "Reset My palette? All the colors you saved there will be removed.", 0.32f, UiColors.Ink, DialogParts.SortingOrder + 2, maxWidth: 3.9f);
+        question.MaxHeight = 1.4f;
         texts.AssignText(xmlParser.Slots.ResetColorsDialog, 37, question);
         TextButton(scene, root, "YesButton", new Vector3(-1.15f, -1.05f, -0.15f), "button_wide_coral", UiColors.Coral, 38, "Reset");
         TextButton(scene, root, "NoButton", new Vector3(1.15f, -1.05f, -0.15f), "button_wide_teal", UiColors.Teal, 39, "Cancel");
@@ -84,7 +86,7 @@ public sealed class AreYouSureDialogResetColors : Component
     {
         if (paintScreen is { GameObject.IsDestroyed: false } screen) screen.ClearMyPallete();
         else
-            for (int i = 0; i < PaletteColors.MyPaletteCount; i++) Engine.Settings.DeleteKey("myColor" + i);
+            for (int i = 0; i < PaletteColors.MyPaletteCount; i++) Engine.Settings.DeleteKey(StoredKeys.MyColor(i));
     }
 
     private void BackToSettings()

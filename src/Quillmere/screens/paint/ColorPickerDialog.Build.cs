@@ -122,6 +122,7 @@ public sealed partial class ColorPickerDialog
         var img = new RgbaImage(side, side);
         float c = side / 2f;
         for (int y = 0; y < side; y++)
+        {
             for (int x = 0; x < side; x++)
             {
                 float dx = x + 0.5f - c, dy = y + 0.5f - c, d = MathF.Sqrt(dx * dx + dy * dy) / c;
@@ -130,6 +131,8 @@ public sealed partial class ColorPickerDialog
                 float Channel(float n) { float k = (n + h) % 6; return 1 - s * Math.Clamp(Math.Min(k, 4 - k), 0, 1); }
                 img.SetPixel(x, y, new Rgba8((byte)(Channel(5) * 255), (byte)(Channel(3) * 255), (byte)(Channel(1) * 255), 255));
             }
+        }
+
         return img;
     }
 }

@@ -58,7 +58,10 @@ public sealed partial class ColorPickerDialog : Component
             ScreensControl.nextImage = false;
             Engine.Scenes.Load(Engine.Scenes.CurrentIndex);
         }
-        else dialogCon?.TurnOffAllDialogs();
+        else
+        {
+            dialogCon?.TurnOffAllDialogs();
+        }
     }
 
     public void ClickOn(string name)

@@ -1,5 +1,6 @@
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
+using Quillmere.Keys;
 using Quillmere.Platform.Storage;
 
 namespace Quillmere.Screens.Paint;
@@ -11,17 +12,17 @@ public sealed class ColorRing
 {
     public const int Slots = PaletteColors.RowLength;
 
-    public ColorRing(string slotKeyPrefix, string counterKey, int firstPen)
+    public ColorRing(Func<int, string> slotKey, string counterKey, int firstPen)
     {
-        SlotKeyPrefix = slotKeyPrefix;
+        SlotKey = slotKey;
         CounterKey = counterKey;
         FirstPen = firstPen;
     }
 
-    public static ColorRing Recent() => new("recentColor", "lastRecentColor", PaletteColors.RecentFirstPen);
-    public static ColorRing Picked() => new("pickedColor", "lastPickedColor", PaletteColors.PickedFirstPen);
+    public static ColorRing Recent() => new(StoredKeys.RecentColor, StoredKeys.LastRecentColor, PaletteColors.RecentFirstPen);
+    public static ColorRing Picked() => new(StoredKeys.PickedColor, StoredKeys.LastPickedColor, PaletteColors.PickedFirstPen);
 
-    public string SlotKeyPrefix { get; }
+    public Func<int, string> SlotKey { get; }
     public string CounterKey { get; }
     /// <summary>The standard pen index of slot 0.</summary>
     public int FirstPen { get; }
@@ -36,7 +37,7 @@ public sealed class ColorRing
         if (settings.HasKey(CounterKey)) Counter = settings.GetInt(CounterKey) + 1;
         int written = Math.Clamp(Counter, 0, Slots);
         for (int s = 0; s < written; s++)
-            pens[FirstPen + s].Tint = StoredColor.ReadStoredColor(settings, SlotKeyPrefix + s, log).ToBytes();
+            pens[FirstPen + s].Tint = StoredColor.ReadStoredColor(settings, SlotKey(s), log).ToBytes();
     }
 
     /// <summary>The slot whose pen shows exactly this colour, or -1. Slots never written count too.</summary>
@@ -52,7 +53,7 @@ public sealed class ColorRing
     {
         int s = NextSlot;
         pens[FirstPen + s].Tint = c;
-        StoredColor.WriteStoredColor(settings, SlotKeyPrefix + s, c.ToFloat());
+        StoredColor.WriteStoredColor(settings, SlotKey(s), c.ToFloat());
         settings.SetInt(CounterKey, Counter);
         Counter++;
         return s;

@@ -48,8 +48,14 @@ public sealed class MoveSlider : Component
         var p = mainCam.ScreenToWorld(pointer);
         var knob = Transform.Position;
         var at = new Vector2(knob.X, knob.Y);
-        if (p.X < minX) Place(ColorPickerSampling.Towards(at, new Vector2(minX, knob.Y), moveSpeed));
-        else if (p.X > maxX) Place(ColorPickerSampling.Towards(at, new Vector2(maxX, knob.Y), moveSpeed));
+        if (p.X < minX)
+        {
+            Place(ColorPickerSampling.Towards(at, new Vector2(minX, knob.Y), moveSpeed));
+        }
+        else if (p.X > maxX)
+        {
+            Place(ColorPickerSampling.Towards(at, new Vector2(maxX, knob.Y), moveSpeed));
+        }
         else
         {
             Place(ColorPickerSampling.Towards(at, new Vector2(p.X, knob.Y), moveSpeed));

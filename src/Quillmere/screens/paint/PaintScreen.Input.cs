@@ -29,8 +29,14 @@ public sealed partial class PaintScreen
         {
             if (!DialogsControl.dialogActive) paintControl?.SaveCurrentProgress();
         }
-        else if (Communication.DevelopmentKeys && input.GetKeyUp(Key.D)) dialogCon?.EnableDialog(ColorPickerDialog);
-        else if (Communication.DevelopmentKeys && input.GetKeyUp(Key.F)) dialogCon?.TurnOffAllDialogs();
+        else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.D))
+        {
+            dialogCon?.EnableDialog(ColorPickerDialog);
+        }
+        else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.F))
+        {
+            dialogCon?.TurnOffAllDialogs();
+        }
 
         if (setPalet) CheckPalletPosition();
         FollowWindowSize();
@@ -66,10 +72,17 @@ public sealed partial class PaintScreen
                 if (name.Contains("Pen") || name.Contains("Pallet")) CheckSwipe();
                 else if (PressRayOnPalette() && rez2dKamera != "Block" && rez2dKamera != ShadeThumbName) CheckSwipe();
             }
-            else if (PressRayOnPalette() && rez2dKamera != ShadeThumbName) CheckSwipe();
+            else if (PressRayOnPalette() && rez2dKamera != ShadeThumbName)
+            {
+                CheckSwipe();
+            }
+
             Buttons.ButtonAnim(rez2dKamera, true);
         }
-        else if (setPalet) EasePages();
+        else if (setPalet)
+        {
+            EasePages();
+        }
 
         MoveShadeRow();
         SyncLooks();
@@ -91,143 +104,93 @@ public sealed partial class PaintScreen
     public void ClickOn(string name)
     {
         if (name.Length > 0) soundCtrl?.PustiLoop(SoundControl.Music);
-        switch (name)
+        if (Clicks.TryGetValue(name, out var click))
         {
-            case "PipetaGO":
-                Play(SoundControl.Click);
-                paintControl?.PipetaClick();
-                break;
-            case "DoneButton":
-                Play(SoundControl.Click);
-                paintControl?.DoneClick();
-                break;
-            case "CancelButton":
-                Play(SoundControl.Click);
-                paintControl?.CancelClick();
-                break;
-            case "BackButton":
-                ScreensControl.nextImage = false;
-                Play(SoundControl.Click);
-                paintControl?.SaveCurrentProgress();
-                break;
-            case "MusicButton":
-                Play(SoundControl.Click);
-                music = !music;
-                LogFlurryEvent(music ? "TesterA: UkljucujeMuziku" : "TesterA: IskljucujeMuziku");
-                ToogleMusic();
-                return;
+            Play(SoundControl.Click);
+            click.Run();
+            if (click.Analytics != null) LogFlurryEvent(click.Analytics);
         }
+        else if (name.Contains("Pen"))
+        {
+            ClickOnPenName(name);
+        }
+        else if (name.Contains("ButtonSetColor"))
+        {
+            Play(SoundControl.Click);
+            SetColorFromPicker();
+        }
+    }
 
-        if (name.Contains("Pen"))
-        {
-            Play(SoundControl.Pen);
-            if (animated) return;
-            ClickOnPen(name);
-            if (watchedTutorial && !korak4)
-            {
-                cetvrtaAnimacija = true;
-                StartRoutine(nameof(TutorialForthAnim));
-            }
-            return;
-        }
+    /// <summary>A button: what it does, and the analytics event sent after it. Each plays the click sound first.</summary>
+    private readonly record struct Click(Action Run, string? Analytics = null);
 
-        string? analytics = null;
-        switch (name)
+    private Dictionary<string, Click>? _clicks;
+
+    private Dictionary<string, Click> Clicks => _clicks ??= new(StringComparer.Ordinal)
+    {
+        ["PipetaGO"] = new(() => paintControl?.PipetaClick()),
+        ["DoneButton"] = new(() => paintControl?.DoneClick()),
+        ["CancelButton"] = new(() => paintControl?.CancelClick()),
+        ["BackButton"] = new(() =>
         {
-            case "SettingsButton":
-                Play(SoundControl.Click);
-                dialogCon?.EnableDialog(SettingsDialog);
-                break;
-            case "LeftArrowButton":
-                Play(SoundControl.Click);
-                LeftClickORSwipe();
-                break;
-            case "RightArrowButton":
-                Play(SoundControl.Click);
-                RightClickORSwipe();
-                break;
-            case "UndoButton":
-                Play(SoundControl.Click);
-                paintControl?.UndoFunction();
-                analytics = "Klik: Undo";
-                break;
-            case "ResetButton":
-                Play(SoundControl.Click);
-                dialogCon?.EnableDialog(ResetPictureDialog);
-                analytics = "Klik: Reset";
-                break;
-            case "BucketButton":
-                Play(SoundControl.Click);
-                BucketMode();
-                SetActivePen(palettes.PenLastOpen);
-                analytics = "Klik: Kantica";
-                break;
-            case "BrushButton":
-                Play(SoundControl.Click);
-                SetActivePen(palettes.PenLastOpen);
-                analytics = "Klik: Olovka";
-                break;
-            case "EraseButton":
-                Play(SoundControl.Click);
-                analytics = "Klik: Gumica";
-                break;
-            case "ShareButton":
-                Play(SoundControl.Click);
-                Share();
-                break;
-            case "PatternButton":
-                Play(SoundControl.Click);
-                SetActivePen(palettes.PenPatternLastOpen);
-                analytics = "Klik: Patern";
-                break;
-            case "WatterColorButton":
-                Play(SoundControl.Click);
-                SetActivePen(palettes.PenLastOpen);
-                analytics = "Klik: Sprej";
-                break;
-            case "StickerButton":
-                Play(SoundControl.Click);
-                SetAllPensToInActive();
-                analytics = "Klik: Stiker";
-                break;
-            case "MyPalleteButton":
-                Play(SoundControl.Click);
-                CloseChooserOnChoice();
-                MyPalleteMode();
-                analytics = "Klik: My Pallete";
-                break;
-            case "ShadesButton":
-                Play(SoundControl.Click);
-                CloseChooserOnChoice();
-                ShadesMode();
-                SetActivePen(palettes.PenLastOpen);
-                TintIndicator(shadesColors[palettes.PenLastOpen]);
-                analytics = "Klik: Shades";
-                break;
-            case "StandardButton":
-                Play(SoundControl.Click);
-                CloseChooserOnChoice();
-                BucketMode();
-                SetActivePen(palettes.PenLastOpen);
-                TintIndicator(palettes.StandardPenColor(palettes.PenLastOpen));
-                analytics = "Klik: Standard";
-                break;
-            case "ColorPaletteChooserWrap":
-                Play(SoundControl.Click);
-                ToggleChooser();
-                break;
-            case "color_shade_arrow_down":
-                Play(SoundControl.Click);
-                ShadeArrowDown();
-                break;
-            default:
-                if (name.Contains("ButtonSetColor"))
-                {
-                    Play(SoundControl.Click);
-                    SetColorFromPicker();
-                }
-                break;
+            ScreensControl.nextImage = false;
+            paintControl?.SaveCurrentProgress();
+        }),
+        ["MusicButton"] = new(() =>
+        {
+            music = !music;
+            LogFlurryEvent(music ? "TesterA: UkljucujeMuziku" : "TesterA: IskljucujeMuziku");
+            ToogleMusic();
+        }),
+        ["SettingsButton"] = new(() => dialogCon?.EnableDialog(SettingsDialog)),
+        ["LeftArrowButton"] = new(LeftClickORSwipe),
+        ["RightArrowButton"] = new(RightClickORSwipe),
+        ["UndoButton"] = new(() => paintControl?.UndoFunction(), "Klik: Undo"),
+        ["ResetButton"] = new(() => dialogCon?.EnableDialog(ResetPictureDialog), "Klik: Reset"),
+        ["BucketButton"] = new(() =>
+        {
+            BucketMode();
+            SetActivePen(palettes.PenLastOpen);
+        }, "Klik: Kantica"),
+        ["BrushButton"] = new(() => SetActivePen(palettes.PenLastOpen), "Klik: Olovka"),
+        ["EraseButton"] = new(() => { }, "Klik: Gumica"),
+        ["ShareButton"] = new(Share),
+        ["PatternButton"] = new(() => SetActivePen(palettes.PenPatternLastOpen), "Klik: Patern"),
+        ["WatterColorButton"] = new(() => SetActivePen(palettes.PenLastOpen), "Klik: Sprej"),
+        ["StickerButton"] = new(SetAllPensToInActive, "Klik: Stiker"),
+        ["MyPalleteButton"] = new(() =>
+        {
+            CloseChooserOnChoice();
+            MyPalleteMode();
+        }, "Klik: My Pallete"),
+        ["ShadesButton"] = new(() =>
+        {
+            CloseChooserOnChoice();
+            ShadesMode();
+            SetActivePen(palettes.PenLastOpen);
+            TintIndicator(shadesColors[palettes.PenLastOpen]);
+        }, "Klik: Shades"),
+        ["StandardButton"] = new(() =>
+        {
+            CloseChooserOnChoice();
+            BucketMode();
+            SetActivePen(palettes.PenLastOpen);
+            TintIndicator(palettes.StandardPenColor(palettes.PenLastOpen));
+        }, "Klik: Standard"),
+        ["ColorPaletteChooserWrap"] = new(ToggleChooser),
+        ["color_shade_arrow_down"] = new(ShadeArrowDown),
+    };
+
+    /// <summary>A pen: its own sound, nothing while the pens move, and the tutorial's fourth hint after the first pick.</summary>
+    private void ClickOnPenName(string name)
+    {
+        Play(SoundControl.Pen);
+        if (animated) return;
+        ClickOnPen(name);
+        if (watchedTutorial && !korak4)
+        {
+            cetvrtaAnimacija = true;
+            StartRoutine(nameof(TutorialForthAnim));
         }
-        if (analytics != null) LogFlurryEvent(analytics);
     }
 }

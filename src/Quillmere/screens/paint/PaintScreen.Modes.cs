@@ -1,5 +1,6 @@
 using Quillmere.Host;
 using Quillmere.Platform.Core;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 
@@ -70,12 +71,12 @@ public sealed partial class PaintScreen
         musicOnOff[1]?.SetActive(!music);
         if (music)
         {
-            Engine.Settings.SetString("MusicON", "sss");
+            StoredKeys.Mark(Engine.Settings, StoredKeys.MusicON);
             soundCtrl?.PustiLoop(SoundControl.Music);
         }
         else
         {
-            Engine.Settings.DeleteKey("MusicON");
+            Engine.Settings.DeleteKey(StoredKeys.MusicON);
             soundCtrl?.ZaustaviLoop(SoundControl.Music);
         }
     }

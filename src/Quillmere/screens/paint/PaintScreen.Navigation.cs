@@ -84,7 +84,10 @@ public sealed partial class PaintScreen
     {
         foreach (var m in nav) m.GameObject.SetActive(true);
         if (markBar == null) return;
-        if (full) markBar.LocalPosition = new Vector3(-0.6f, -4.176f, 0);
+        if (full)
+        {
+            markBar.LocalPosition = new Vector3(-0.6f, -4.176f, 0);
+        }
         else if (palettes.MyPalleteModeBool) { HideMarksFrom(ringMyPallete.Pages); markBar.LocalPosition = new Vector3(-0.92f, -4.176f, 0); }
         else if (palettes.ShadesModeBool) { HideMarksFrom(ringShades.Pages); markBar.LocalPosition = new Vector3(-1.13f, -4.176f, 0); }
     }
@@ -135,7 +138,11 @@ public sealed partial class PaintScreen
             case SwipeKind.PreviousPage:
                 bool next = kind == SwipeKind.NextPage;
                 if (korak1 && korak2 && !korak3) { CompleteStepThree(); Turn(next); }
-                else if (watchedTutorial) Turn(next);
+                else if (watchedTutorial)
+                {
+                    Turn(next);
+                }
+
                 break;
             case SwipeKind.RowOut:
                 RowOutHook();

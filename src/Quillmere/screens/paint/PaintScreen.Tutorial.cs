@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 
@@ -27,12 +28,15 @@ public sealed partial class PaintScreen
     private void TutorialStart()
     {
         var settings = Engine.Settings;
-        for (int k = 1; k <= 6; k++) SetStep(k, settings.HasKey("korak" + k));
+        for (int k = 1; k <= 6; k++) SetStep(k, settings.HasKey(StoredKeys.Korak(k)));
         if (korak3) watchedTutorial = true;
-        if (settings.HasKey("showTutorial")) watchedTutorial = true;
+        if (settings.HasKey(StoredKeys.ShowTutorial))
+        {
+            watchedTutorial = true;
+        }
         else
         {
-            settings.SetString("showTutorial", "sss");
+            StoredKeys.Mark(settings, StoredKeys.ShowTutorial);
             watchedTutorial = false;
             StartRoutine(nameof(TutorialFirstAnim));
         }
@@ -74,7 +78,7 @@ public sealed partial class PaintScreen
     private void StoreStep(int k)
     {
         SetStep(k, true);
-        Engine.Settings.SetInt("korak" + k, 1);
+        Engine.Settings.SetInt(StoredKeys.Korak(k), 1);
     }
 
     public void HideTutorialText() => TutorialText_?.SetActive(false);

@@ -9,6 +9,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Scenes;
 using Quillmere.Ui;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 
@@ -84,7 +85,7 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         screenControl?.DestroyInActiveScreens();
         LogFlurryEvent("Ekran: Paint");
         StartRoutine(nameof(PlaceHolders));
-        music = Engine.Settings.HasKey("MusicON");
+        music = Engine.Settings.HasKey(StoredKeys.MusicON);
         ToogleMusic();
         LayOut();
         if (!_started)
@@ -151,7 +152,10 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         {
             float aspect = HudCamera.Aspect();
             var t = TutorialLongTap.Transform;
-            if (aspect == 0.5625f) t.LocalScale = new Vector3(-0.7f, 0.7f, 0.7f);
+            if (aspect == 0.5625f)
+            {
+                t.LocalScale = new Vector3(-0.7f, 0.7f, 0.7f);
+            }
             else if (aspect == 0.625f) { t.LocalScale = new Vector3(-0.8f, 0.8f, 0.8f); t.LocalPosition = t.LocalPosition with { Y = 1.26f }; }
             else if (aspect == 0.75f) { t.LocalScale = new Vector3(-1.05f, 1.05f, 1.05f); t.LocalPosition = t.LocalPosition with { Y = 1.17f }; }
         }
@@ -209,10 +213,10 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         int n = ScreensControl.textureNum;
         if (paintControl is { PictureOpen: true })
         {
-            Engine.Settings.SetString(Painting.PictureFiles.ProgressKey(n), Painting.PictureFiles.Marker);
-            Engine.Settings.SetString(Painting.PictureFiles.FinishedTexKey(n), Painting.PictureFiles.Marker);
+            Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+            Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
         }
-        Engine.Scenes.Load(GameSetup.LoadingSceneIndex);
+        Engine.Scenes.Load(SceneNumbers.LoadingScene);
     }
 
     /// <summary>After the share save: the photo filters screen.</summary>

@@ -75,6 +75,7 @@ public static partial class PaintScreenBuilder
         screen.TutorialTextPill = UiKit.Sprite(b.Engine, "TutorialTextPill", caption.Transform, new Vector3(0, 0, 0.05f), b.Image("button_wide_cream"),
             new Vector2(width, 0.8f), CaptionOrder, 48).GetComponent<SpriteRenderer>();
         screen.TutorialTextMesh = b.Label("TutorialTextMesh", caption.Transform, Vector3.Zero, "", 0.28f, CaptionOrder + 1, bold: true, maxWidth: width - 0.5f);
+        screen.TutorialTextMesh.MaxHeight = 1.3f;
         screen.TutorialText_ = caption;
         caption.SetActive(false);
     }

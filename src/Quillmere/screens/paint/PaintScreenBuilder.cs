@@ -151,7 +151,11 @@ public static partial class PaintScreenBuilder
                 screen.musicOnOff[0] = UiKit.Sprite(b.Engine, "MusicOn", go.Transform, Vector3.Zero, b.Image("music_on"), new Vector2(HeaderButton, HeaderButton), HeaderOrder);
                 screen.musicOnOff[1] = UiKit.Sprite(b.Engine, "MusicOff", go.Transform, Vector3.Zero, b.Image("music_off"), new Vector2(HeaderButton, HeaderButton), HeaderOrder);
             }
-            else go = b.Button(names[i], null, at, art[i], HeaderButton, HeaderOrder);
+            else
+            {
+                go = b.Button(names[i], null, at, art[i], HeaderButton, HeaderOrder);
+            }
+
             if (names[i] == "UndoButton") b.UndoAt = at;
             if (i == 0) screen.headerButtons[0] = go;
             if (i == names.Length - 1) screen.headerButtons[1] = go;

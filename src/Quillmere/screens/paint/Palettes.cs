@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Storage;
+using Quillmere.Keys;
 
 namespace Quillmere.Screens.Paint;
 
@@ -98,7 +99,7 @@ public sealed class Palettes
     {
         for (int i = 0; i < myColors.Length; i++)
         {
-            string key = "myColor" + i;
+            string key = StoredKeys.MyColor(i);
             bool filled = _settings.HasKey(key);
             var value = filled ? StoredColor.ReadStoredColor(_settings, key, _log) : defaultBoja;
             myColors[i].Look = filled ? SlotLook.Filled : SlotLook.Empty;
@@ -113,7 +114,7 @@ public sealed class Palettes
     public void ClearMyPallete()
     {
         for (int i = 0; i < myColors.Length; i++)
-            if (_settings.HasKey("myColor" + i)) _settings.DeleteKey("myColor" + i);
+            if (_settings.HasKey(StoredKeys.MyColor(i))) _settings.DeleteKey(StoredKeys.MyColor(i));
         ReadMyColors();
         SetUpMyColors();
     }
@@ -233,7 +234,7 @@ public sealed class Palettes
     {
         int slot = myColorLastClickedIndex;
         if (slot < 0 || slot >= myColors.Length) return;
-        StoredColor.WriteStoredColor(_settings, "myColor" + slot, customColorPicked);
+        StoredColor.WriteStoredColor(_settings, StoredKeys.MyColor(slot), customColorPicked);
         SetAllPensToInActive();
         myColors[slot].Tint = customColorPicked.ToBytes();
         myPaletteColor[slot] = customColorPicked.ToBytes();

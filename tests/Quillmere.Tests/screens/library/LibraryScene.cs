@@ -33,8 +33,8 @@ internal sealed class LibraryScene : IDisposable
         Run = new HeadlessRun(Fixture.Data, assets ?? Fixture.Assets, width, height);
         Run.Settings.SetString("MusicON", "sss");
         if (siblingApps >= 0) Bridge = MakeBridge(siblingApps);
-        Run.Engine.Scenes.Register(GameSetup.MainSceneIndex, GameSetup.MainSceneName, Build);
-        Run.Engine.Boot(GameSetup.MainSceneIndex);
+        Run.Engine.Scenes.Register(SceneNumbers.MainScene, SceneNumbers.MainSceneName, Build);
+        Run.Engine.Boot(SceneNumbers.MainScene);
         Run.Frame();
         Run.Run(0.3f); // past the dialog control's start and the content sizing
         WaitForThumbnails();
@@ -121,7 +121,7 @@ internal sealed class LibraryScene : IDisposable
     /// <summary>Leaves the scene and builds it again, as a return from the paint screen does.</summary>
     public void ReloadMainScene()
     {
-        Engine.Scenes.Load(GameSetup.MainSceneIndex);
+        Engine.Scenes.Load(SceneNumbers.MainScene);
         Run.Frame();
         Run.Run(0.3f);
         WaitForThumbnails();

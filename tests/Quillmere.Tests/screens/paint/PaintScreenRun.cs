@@ -23,17 +23,17 @@ internal sealed class PaintScreenRun : IDisposable
     public PaintScreenRun(Action<SettingsStore>? before = null, int width = 540, int height = 960, int picture = 0)
     {
         GameStatics.ResetAll();
-        Communication.DevelopmentKeys = true;
         PaintScreen.ResetStatics();
         Run = new HeadlessRun(_dir.Sub("data"), null, width, height);
+        Run.Engine.DevelopmentKeys = true;
         Run.Settings.SetString("MusicON", "sss");
         before?.Invoke(Run.Settings);
         var bridge = Engine.CreateObject("Communication").AddComponent<Communication>();
         bridge.Host = Host;
         Communication.TestMode = false;
-        Engine.Scenes.Register(GameSetup.MainSceneIndex, GameSetup.MainSceneName, MainScene.Build);
-        Engine.Scenes.Register(GameSetup.LoadingSceneIndex, GameSetup.LoadingSceneName, _ => { });
-        Engine.Boot(GameSetup.MainSceneIndex);
+        Engine.Scenes.Register(SceneNumbers.MainScene, SceneNumbers.MainSceneName, MainScene.Build);
+        Engine.Scenes.Register(SceneNumbers.LoadingScene, SceneNumbers.LoadingSceneName, _ => { });
+        Engine.Boot(SceneNumbers.MainScene);
         Run.Run(0.3f);
         ScreensControl.textureNum = picture;
         Screens = Engine.FindComponent<ScreensControl>()!;

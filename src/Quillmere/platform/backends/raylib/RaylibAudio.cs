@@ -70,19 +70,28 @@ internal sealed class RaylibAudio : IAudioDevice
         public void Play()
         {
             if (_streamed) { Raylib.PlayMusicStream(_music); _playing = true; }
-            else Raylib.PlaySound(_sound);
+            else
+            {
+                Raylib.PlaySound(_sound);
+            }
         }
 
         public void Stop()
         {
             if (_streamed) { Raylib.StopMusicStream(_music); _playing = false; }
-            else Raylib.StopSound(_sound);
+            else
+            {
+                Raylib.StopSound(_sound);
+            }
         }
 
         public void Pause()
         {
             if (_streamed) { Raylib.PauseMusicStream(_music); _playing = false; }
-            else Raylib.PauseSound(_sound);
+            else
+            {
+                Raylib.PauseSound(_sound);
+            }
         }
 
         public void Pump()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
@@ -27,7 +28,13 @@ public sealed class RaylibBackend : IBackend
         public int Version, Width, Height;
         public long LastUsed;
         public bool Mipmapped;
+        /// <summary>Level 0 changed since the smaller levels were built.</summary>
+        public bool MipsStale;
     }
+
+    // Uploads go through this buffer a strip of rows at a time, so no upload allocates.
+    private const int StripBytes = 256 * 1024;
+    private byte[] _strip = Array.Empty<byte>();
 
     public RaylibBackend(int? width, int? height) { _width = width; _height = height; }
 
@@ -125,7 +132,6 @@ public sealed class RaylibBackend : IBackend
 
     private void Draw(DrawItem it, int screenH)
     {
-        var t = TextureFor(it.Image);
         var d = it.Dest;
         float x0 = Math.Min(d.X, d.X + d.Width), y0 = Math.Min(d.Y, d.Y + d.Height);
         float w = Math.Abs(d.Width), h = Math.Abs(d.Height);
@@ -133,6 +139,8 @@ public sealed class RaylibBackend : IBackend
         // Rows were uploaded bottom-first, so a negative source height shows them the right way up.
         float iw = it.Image.Width, ih = it.Image.Height;
         var src = new Rectangle(it.Uv.X * iw, it.Uv.Y * ih, it.Uv.Width * iw, -(it.Uv.Height * ih));
+        bool minified = MathF.Abs(src.Width) > w || MathF.Abs(src.Height) > h;
+        var t = TextureFor(it.Image, minified);
         if (it.FlipX) src.Width = -src.Width;
         if (it.FlipY) src.Height = -src.Height;
         float a = it.Tint.A / 255f;
@@ -140,52 +148,74 @@ public sealed class RaylibBackend : IBackend
         Raylib.DrawTexturePro(t, src, dest, Vector2.Zero, 0, tint);
     }
 
-    private unsafe Texture2D TextureFor(RgbaImage img)
+    /// <summary>The texture of an image, brought up to date: a changed image uploads only the rectangle that
+    /// changed. Smaller levels are rebuilt only when the texture is drawn smaller than its size (magnified, the
+    /// GPU reads level 0 alone), so filling a zoomed-in canvas never pays for them.</summary>
+    private unsafe Texture2D TextureFor(RgbaImage img, bool minified)
     {
-        if (_textures.TryGetValue(img, out var c) && c.Version == img.Version && c.Width == img.Width && c.Height == img.Height)
+        _textures.TryGetValue(img, out var c);
+        if (c == null || c.Width != img.Width || c.Height != img.Height)
         {
-            c.LastUsed = _frame;
-            return c.Texture;
+            if (c != null) Raylib.UnloadTexture(c.Texture);
+            bool mip = img.Width >= 128 && img.Height >= 128;
+            // Storage first, pixels after: the upload goes through the same premultiplying strips as updates.
+            var empty = new RlImage { Data = null, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            c = new CachedTexture { Texture = Raylib.LoadTextureFromImage(empty), Width = img.Width, Height = img.Height, Mipmapped = mip };
+            _textures[img] = c;
+            Upload(c, img, img.Bounds);
+            c.Version = img.Version;
+            // Trilinear filtering needs the levels to exist when it is set.
+            if (mip) Raylib.GenTextureMipmaps(ref c.Texture);
+            c.MipsStale = false;
+            Raylib.SetTextureFilter(c.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(c.Texture, TextureWrap.Clamp);
         }
-        var premul = Premultiply(img.Pixels);
-        bool mip = img.Width >= 128 && img.Height >= 128;
-        fixed (byte* p = premul)
+        else if (c.Version != img.Version)
         {
-            if (c != null && c.Width == img.Width && c.Height == img.Height)
-            {
-                // Same size: replace the pixels in place; the GPU rebuilds the smaller levels.
-                Raylib.UpdateTexture(c.Texture, p);
-                if (c.Mipmapped) Raylib.GenTextureMipmaps(ref c.Texture);
-            }
-            else
-            {
-                if (c != null) Raylib.UnloadTexture(c.Texture);
-                var image = new RlImage { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var tex = Raylib.LoadTextureFromImage(image);
-                if (mip) Raylib.GenTextureMipmaps(ref tex);
-                Raylib.SetTextureFilter(tex, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-                Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-                c = new CachedTexture { Texture = tex, Width = img.Width, Height = img.Height, Mipmapped = mip };
-                _textures[img] = c;
-            }
+            var changed = img.TryGetChangedSince(c.Version, out var r) ? r : img.Bounds;
+            Upload(c, img, changed);
+            c.Version = img.Version;
         }
-        c.Version = img.Version;
+        if (minified && c.MipsStale)
+        {
+            Raylib.GenTextureMipmaps(ref c.Texture);
+            c.MipsStale = false;
+        }
         c.LastUsed = _frame;
         return c.Texture;
     }
 
-    private static byte[] Premultiply(byte[] src)
+    /// <summary>Premultiplies the rectangle's rows into a reused strip buffer and updates the texture strip by strip.</summary>
+    private unsafe void Upload(CachedTexture c, RgbaImage img, PixelRect r)
     {
-        var dst = new byte[src.Length];
-        for (int i = 0; i < src.Length; i += 4)
+        if (r.IsEmpty) return;
+        int rows = Math.Clamp(StripBytes / (r.Width * 4), 1, r.Height);
+        if (_strip.Length < rows * r.Width * 4) _strip = new byte[rows * r.Width * 4];
+        fixed (byte* p = _strip)
         {
-            int a = src[i + 3];
-            dst[i] = (byte)((src[i] * a + 127) / 255);
-            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            dst[i + 3] = (byte)a;
+            for (int y = r.Y; y < r.Top; y += rows)
+            {
+                int n = Math.Min(rows, r.Top - y);
+                for (int j = 0; j < n; j++)
+                    Premultiply(img.Pixels.AsSpan(((y + j) * img.Width + r.X) * 4, r.Width * 4), _strip.AsSpan(j * r.Width * 4, r.Width * 4));
+                Raylib.UpdateTextureRec(c.Texture, new Rectangle(r.X, y, r.Width, n), p);
+            }
         }
-        return dst;
+        if (c.Mipmapped) c.MipsStale = true;
+    }
+
+    private static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst)
+    {
+        var s = MemoryMarshal.Cast<byte, uint>(src);
+        var d = MemoryMarshal.Cast<byte, uint>(dst);
+        for (int i = 0; i < s.Length; i++)
+        {
+            uint px = s[i];
+            uint a = px >> 24;
+            if (a == 255) { d[i] = px; continue; }
+            uint r = ((px & 0xFF) * a + 127) / 255, g = (((px >> 8) & 0xFF) * a + 127) / 255, b = (((px >> 16) & 0xFF) * a + 127) / 255;
+            d[i] = r | g << 8 | b << 16 | a << 24;
+        }
     }
 
     /// <summary>Images nobody drew for two seconds give their textures back.</summary>
