@@ -11,8 +11,9 @@ namespace Quillmere.Tests.Screens.Paint;
 public class PaintWindowTests
 {
     // Window pixels of a 540 x 960 window, y up. The paint screen's interface: x = (world − 97.1875) · 96, y = (world + 5) · 96.
+    // The loading bar moves a step a frame, so under a loaded machine it needs longer than its 3 s; the Go tap waits for it.
     private const string Script = """
-        wait 6
+        wait 10
         tap 270 216
         wait 3
         tap 400 670
