@@ -27,6 +27,7 @@ public static partial class Program
           --assets DIR          the resource folder (default: found beside the program)
           --scene N             start in scene N instead of 0 (development)
           --dev                 development keys: Z cycles the language, D/F open/close the colour picker
+          --stats FILE          at exit, write every frame's time and the peak memory to FILE (F3 shows them live)
         """;
 
     public const int BadInput = 2;
@@ -82,7 +83,7 @@ public static partial class Program
             log.Info($"data {data.Root}, assets {engine.Resources.Root}, {(o.Headless ? "headless" : "window")}");
             GameSetup.RegisterScenes(engine);
             engine.Boot(o.Scene ?? 0);
-        }, new LoopOptions(script, o.ScreenshotDir, o.Frames, stop.Requested, EndWithScript: o.Headless && o.Frames == null));
+        }, new LoopOptions(script, o.ScreenshotDir, o.Frames, o.StatsFile, stop.Requested, EndWithScript: o.Headless && o.Frames == null));
     }
 
     /// <summary>Another copy holds the data folder: say so in a toast and leave, writing nothing there.</summary>

@@ -11,7 +11,7 @@ public static partial class Program
     private const int MinWindowSide = 100;
 
     internal sealed record Options(string? DataDir, int? Width, int? Height, bool Headless, string? ScriptFile,
-        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, bool EchoScript = false)
+        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, bool EchoScript = false, string? StatsFile = null)
     {
         /// <summary>Reads the options; throws <see cref="FormatException"/> with the one line to show.</summary>
         public static Options Parse(string[] args)
@@ -45,6 +45,7 @@ public static partial class Program
                         break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--dev": o = o with { Dev = true }; break;
+                    case "--stats": o = o with { StatsFile = NonEmpty(option, Next()) }; break;
                     default: throw new FormatException($"unknown option {option} (see --help)");
                 }
             }

@@ -34,7 +34,7 @@ public sealed partial class xmlParser
         63, // 42: Photo filters
         // 43.. settings dialog (dialog 1)
         12, 6, 6, 11, 90, 91, // 43: Language, title and its shadow, Music, On, Off
-        13, 14, 15, 16, 17, 9, 18, // 49: Rate us, How to play, Credits, newsletter, Reset my palette, More apps, Close
+        13, 14, 15, 16, 17, 9, 18, // 49: Rate us, How to play, Credits, newsletter, Reset My palette, More apps, Close
         // 56.. language screen (screen 5)
         12, 12, 99, 65, 61, // 56: header and its shadow, title, Back and Home captions
         // 61.. paint screen (screen 3)
@@ -54,7 +54,7 @@ public sealed partial class xmlParser
         19, 19, 22, 23, 24, 25, // 107: title and its shadow, Sign up, intro text, name hint, e-mail hint
         26, 27, 118, 121, 122, 123, 65, // 113: signed up, offline, Please wait, Not now, grown-up note, Sending, Back
         // 120.. about screen (screen 9)
-        92, 92, 93, 95, 96, 97, 98, 65, // 120: title and its shadow, Rate this app, Our website, Privacy policy, Music author, Music licence, Back
+        92, 92, 93, 95, 96, 97, 98, 65, // 120: title and its shadow, Rate this app, Our website, Privacy policy, Music author, Music license, Back
         // 128.. tutorial screen (screen 10)
         100, 100, // 128: title and its shadow
         104, 101, 104, 101, 104, 101, 104, 101, 104, 101, // 130: Next and Skip on pages 1 to 5

@@ -30,21 +30,14 @@ public sealed class ScreenFrame
     {
         var (l, r) = Edges(camera, width, height);
         float windowLeft = camera.ScreenToWorld(new(0, height / 2f), width, height).X;
-        MoveX(TopLeft, windowLeft);
-        MoveX(BottomLeft, windowLeft);
-        MoveX(TopRight, r);
-        MoveX(BottomRight, r);
-        MoveX(SettingsButton, l + (r - l) / 10);
+        ScreenEdges.SetWorldX(TopLeft, windowLeft);
+        ScreenEdges.SetWorldX(BottomLeft, windowLeft);
+        ScreenEdges.SetWorldX(TopRight, r);
+        ScreenEdges.SetWorldX(BottomRight, r);
+        ScreenEdges.SetWorldX(SettingsButton, l + (r - l) / 10);
         return (l, r);
     }
 
     public (float Left, float Right) LayOutScreenFrame(Camera camera) =>
         LayOutScreenFrame(camera, camera.Engine.Screen.Width, camera.Engine.Screen.Height);
-
-    private static void MoveX(Transform? t, float worldX)
-    {
-        if (t == null) return;
-        var p = t.Position;
-        t.Position = p with { X = worldX };
-    }
 }

@@ -56,6 +56,28 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Quads_wholly_outside_the_viewport_are_not_drawn_and_one_reaching_in_is()
+    {
+        using var dir = new TempDir();
+        using var run = new HeadlessRun(dir.Path);
+        var camGo = run.Engine.CreateObject("Cam");
+        camGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Camera>();
+        cam.OrthographicSize = 1;
+        cam.Viewport = new RectF(0, 0.5f, 1, 0.5f); // the upper half of the target: world y from -1 to 1 there
+        foreach (var (name, y) in new[] { ("Inside", 0f), ("Below", -3f), ("Above", 3f), ("ReachingIn", 1.4f) })
+        {
+            var go = run.Engine.CreateObject(name);
+            go.Transform.LocalPosition = new Vector3(0, y, 0);
+            var s = go.AddComponent<SpriteRenderer>();
+            s.Image = Solid(Rgba8.White);
+            s.Size = new Vector2(1, 1);
+        }
+        var drawn = DrawList.Build(run.Engine, cam, 100, 200).Select(i => run.Engine.Objects.First(o => o.Order == i.Order).Name);
+        Assert.Equal(new[] { "Inside", "ReachingIn" }, drawn);
+    }
+
+    [Fact]
     public void Images_are_drawn_with_row_zero_at_the_bottom()
     {
         using var dir = new TempDir();

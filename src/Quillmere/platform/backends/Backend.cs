@@ -17,8 +17,11 @@ public interface IBackend : IDisposable
     float BeginFrame(ScreenInfo screen, InputFeed feed, bool readDeviceInput);
     /// <summary>True while the window has the focus (always true headless).</summary>
     bool Focused { get; }
-    /// <summary>Draws every active camera; <paramref name="beforePresent"/> runs after drawing, before showing.</summary>
-    void Render(Engine engine, Action? beforePresent);
+    /// <summary>Draws every active camera, then <paramref name="overlay"/> (lines of text, over everything) when
+    /// given; <paramref name="beforePresent"/> runs after drawing, before showing.</summary>
+    void Render(Engine engine, Action? beforePresent, string? overlay = null);
+    /// <summary>The shortest frame in seconds (the loop waits out the rest); 0 runs frames back to back.</summary>
+    double FrameCap { get; }
     /// <summary>What the screen shows now (call from <c>beforePresent</c> in a window).</summary>
     RgbaImage Capture(Engine engine);
 }

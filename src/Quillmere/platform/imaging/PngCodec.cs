@@ -23,6 +23,32 @@ public static class PngCodec
     /// image or its header says it is larger than <paramref name="maxPixels"/> (checked before any decoding).</summary>
     public static RgbaImage? Decode(byte[] data, long maxPixels = DefaultMaxPixels)
     {
+        var top = DecodeTopFirst(data, maxPixels, out int w, out int h);
+        if (top == null) return null;
+        FlipRowsInPlace(top, w, h);
+        return new RgbaImage(w, h, top);
+    }
+
+    /// <summary>Decodes at a reduced size (for thumbnails): the image is scaled to fit within maxSide. The full-size
+    /// pixels are held once, only while scaling.</summary>
+    public static RgbaImage? DecodeScaled(byte[] data, int maxSide)
+    {
+        var top = DecodeTopFirst(data, DefaultMaxPixels, out int w, out int h);
+        if (top == null) return null;
+        if (w <= maxSide && h <= maxSide)
+        {
+            FlipRowsInPlace(top, w, h);
+            return new RgbaImage(w, h, top);
+        }
+        float k = (float)maxSide / Math.Max(w, h);
+        return ScaleTopFirst(top, w, h, Math.Max(1, (int)(w * k)), Math.Max(1, (int)(h * k)));
+    }
+
+    /// <summary>The PNG's pixels as RGBA rows, top row first, or null. The header is checked first, so a file
+    /// claiming a huge size costs nothing.</summary>
+    private static byte[]? DecodeTopFirst(byte[] data, long maxPixels, out int width, out int height)
+    {
+        width = height = 0;
         if (ReadSize(data) is not { } size || (long)size.Width * size.Height > maxPixels) return null;
         try
         {
@@ -35,12 +61,13 @@ public static class PngCodec
             {
                 fixed (byte* p = top)
                 {
-                    var r = codec.GetPixels(info, (IntPtr)p);
-                    if (r != SKCodecResult.Success && r != SKCodecResult.IncompleteInput) return null;
-                    if (r == SKCodecResult.IncompleteInput) return null; // a cut-off file is damaged, not partly usable
+                    // A cut-off file is damaged, not partly usable.
+                    if (codec.GetPixels(info, (IntPtr)p) != SKCodecResult.Success) return null;
                 }
             }
-            return new RgbaImage(info.Width, info.Height, FlipRows(top, info.Width, info.Height));
+            width = info.Width;
+            height = info.Height;
+            return top;
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException)
         {
@@ -48,30 +75,27 @@ public static class PngCodec
         }
     }
 
-    /// <summary>Decodes at a reduced size (for thumbnails): the image is scaled to fit within maxSide.</summary>
-    public static RgbaImage? DecodeScaled(byte[] data, int maxSide)
-    {
-        var full = Decode(data);
-        if (full == null || (full.Width <= maxSide && full.Height <= maxSide)) return full;
-        float k = (float)maxSide / Math.Max(full.Width, full.Height);
-        return Resize(full, Math.Max(1, (int)(full.Width * k)), Math.Max(1, (int)(full.Height * k)));
-    }
+    public static RgbaImage Resize(RgbaImage img, int width, int height) =>
+        ScaleTopFirst(FlipRows(img.Pixels, img.Width, img.Height), img.Width, img.Height, width, height);
 
-    public static RgbaImage Resize(RgbaImage img, int width, int height)
+    /// <summary>Scales top-first RGBA rows into a new image (bottom row first).</summary>
+    private static RgbaImage ScaleTopFirst(byte[] top, int w, int h, int width, int height)
     {
-        var srcInfo = new SKImageInfo(img.Width, img.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var top = FlipRows(img.Pixels, img.Width, img.Height);
-        using var src = new SKBitmap();
+        var srcInfo = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var dstInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var result = new byte[dstInfo.BytesSize];
         unsafe
         {
             fixed (byte* p = top)
+            fixed (byte* q = result)
             {
-                using var pm = new SKPixmap(srcInfo, (IntPtr)p, srcInfo.RowBytes);
-                using var dst = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
-                pm.ScalePixels(dst.PeekPixels(), new SKSamplingOptions(SKCubicResampler.Mitchell));
-                return new RgbaImage(width, height, FlipRows(dst.Bytes, width, height));
+                using var src = new SKPixmap(srcInfo, (IntPtr)p, srcInfo.RowBytes);
+                using var dst = new SKPixmap(dstInfo, (IntPtr)q, dstInfo.RowBytes);
+                src.ScalePixels(dst, new SKSamplingOptions(SKCubicResampler.Mitchell));
             }
         }
+        FlipRowsInPlace(result, width, height);
+        return new RgbaImage(width, height, result);
     }
 
     /// <summary>Encodes as an 8-bit RGBA PNG with the fastest zlib setting and no row filters: pictures here
@@ -140,6 +164,20 @@ public static class PngCodec
         {
             foreach (byte b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
             return crc;
+        }
+    }
+
+    private static void FlipRowsInPlace(byte[] px, int width, int height)
+    {
+        int stride = width * 4;
+        Span<byte> row = stride <= 16384 ? stackalloc byte[stride] : new byte[stride];
+        for (int y = 0, z = height - 1; y < z; y++, z--)
+        {
+            var a = px.AsSpan(y * stride, stride);
+            var b = px.AsSpan(z * stride, stride);
+            a.CopyTo(row);
+            b.CopyTo(a);
+            row.CopyTo(b);
         }
     }
 

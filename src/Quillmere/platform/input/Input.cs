@@ -7,6 +7,7 @@ public enum Key
 {
     None, Back, Enter, Space, Backspace, Left, Right, Up, Down,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    F3,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -3,7 +3,8 @@ using Quillmere.Platform.Core;
 namespace Quillmere.Platform.Rendering;
 
 /// <summary>What one camera draws, in order: sorting order first, then farther (larger z) before nearer,
-/// then creation order. Building it reads components and changes nothing.</summary>
+/// then creation order. Quads wholly outside the camera's viewport are left out (a long scrolling list
+/// draws only what shows). Building it reads components and changes nothing.</summary>
 public static class DrawList
 {
     public static List<DrawItem> Build(Engine engine, Camera camera, int targetW, int targetH)
@@ -14,6 +15,8 @@ public static class DrawList
             if (!r.IsActiveAndEnabled || (camera.CullingMask & (1u << r.GameObject.Layer)) == 0) continue;
             r.Emit(camera, targetW, targetH, items);
         }
+        var view = camera.PixelRect(targetW, targetH);
+        items.RemoveAll(it => !Overlaps(it.Dest, view));
         items.Sort((a, b) =>
         {
             int c = a.SortingOrder.CompareTo(b.SortingOrder);
@@ -22,6 +25,13 @@ public static class DrawList
             return c != 0 ? c : a.Order.CompareTo(b.Order);
         });
         return items;
+    }
+
+    private static bool Overlaps(RectF d, RectF view)
+    {
+        float x0 = Math.Min(d.X, d.X + d.Width), x1 = Math.Max(d.X, d.X + d.Width);
+        float y0 = Math.Min(d.Y, d.Y + d.Height), y1 = Math.Max(d.Y, d.Y + d.Height);
+        return x1 > view.X && x0 < view.X + view.Width && y1 > view.Y && y0 < view.Y + view.Height;
     }
 
     /// <summary>Active cameras in drawing order.</summary>

@@ -38,6 +38,13 @@ public sealed class DataRoot
     public bool Exists(string relative) => File.Exists(FullPath(relative));
     public bool FolderExists(string relative) => Directory.Exists(FullPath(relative));
 
+    /// <summary>The file's length and last write time, which change whenever it is written again; null when it is not there.</summary>
+    public (long Length, DateTime WrittenUtc)? Stamp(string relative)
+    {
+        var info = new FileInfo(FullPath(relative));
+        return info.Exists ? (info.Length, info.LastWriteTimeUtc) : null;
+    }
+
     /// <summary>True when the path is a regular file inside the folder (links followed only inside it).</summary>
     public bool IsReadableFile(string relative)
     {

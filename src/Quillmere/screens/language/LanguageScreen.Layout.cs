@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
 using Quillmere.Text;
+using Quillmere.Ui;
 
 namespace Quillmere.Screens.Language;
 
@@ -19,28 +20,19 @@ public sealed partial class LanguageScreen
     public TextLabel? subtitle;
     private readonly Dictionary<TextLabel, float> _baseSizes = new();
 
-    /// <summary>World x of the visible band's edges: the whole width on a screen at least as tall as wide,
-    /// otherwise the centred square whose side is the screen height.</summary>
-    public static (float L, float R) VisibleBand(Camera camera, int width, int height)
-    {
-        float left = height >= width ? 0 : (width - height) / 2f;
-        float right = height >= width ? width : (width + height) / 2f;
-        return (camera.ScreenToWorld(new Vector2(left, 0), width, height).X, camera.ScreenToWorld(new Vector2(right, 0), width, height).X);
-    }
-
     private void LayOut()
     {
         if (HudCamera is not { } cam) return;
         int w = Engine.Screen.Width, h = Engine.Screen.Height;
-        var (l, r) = VisibleBand(cam, w, h);
-        float screenLeft = cam.ScreenToWorld(Vector2.Zero, w, h).X;
-        PlaceX(coska_goreLevo, screenLeft);
-        PlaceX(coska_doleLevo, screenLeft);
-        PlaceX(coska_goreDesno, r);
-        PlaceX(coska_doleDesno, r);
+        var frame = new ScreenFrame
+        {
+            TopLeft = coska_goreLevo?.Transform, BottomLeft = coska_doleLevo?.Transform,
+            TopRight = coska_goreDesno?.Transform, BottomRight = coska_doleDesno?.Transform,
+            SettingsButton = settingsButton?.Transform,
+        };
+        var (l, r) = frame.LayOutScreenFrame(cam, w, h);
         pomeraj = (r - l) / 10;
-        PlaceX(settingsButton, l + pomeraj);
-        PlaceX(homeButton, r - pomeraj);
+        ScreenEdges.SetWorldX(homeButton, r - pomeraj);
 
         const float buttonHalf = 0.5f, gap = 0.15f;
         float between = Math.Max(1, r - l - 2 * (pomeraj + buttonHalf + gap));
@@ -60,12 +52,5 @@ public sealed partial class LanguageScreen
         label.FontSize = size;
         float width = label.MeasureWorld().X;
         if (width > room) label.FontSize = size * room / width;
-    }
-
-    private static void PlaceX(GameObject? go, float x)
-    {
-        if (go == null) return;
-        var p = go.Transform.Position;
-        go.Transform.Position = p with { X = x };
     }
 }

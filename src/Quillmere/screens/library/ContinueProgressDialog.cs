@@ -33,7 +33,7 @@ public sealed class ContinueProgressDialog : Component
         var root = DialogParts.Frame(engine, "ContinueProgressDialog", PanelSize);
         var texts = new DialogButtons.Texts(xmlParser.Of(engine), xmlParser.Slots.ContinueDialog);
         DialogButtons.Text(engine, texts, "ContinueProgressQuestion", root, new Vector3(0, 1.0f, 0), 28, "Continue coloring this picture?", 0.36f,
-            maxWidth: 3.6f).MaxHeight = 1.2f;
+            maxWidth: 3.6f).MaxHeight = 1.6f;
         DialogButtons.Choice(engine, texts, root, "ContinueProgress", new Vector3(-1.1f, -0.55f, -0.15f), "continue", UiColors.Teal, 29, "Continue");
         DialogButtons.Choice(engine, texts, root, "StartOver", new Vector3(1.1f, -0.55f, -0.15f), "start_over", UiColors.Coral, 30, "Start over");
         DialogButtons.Close(engine, root, "CloseButtonProgressDialog", PanelSize);

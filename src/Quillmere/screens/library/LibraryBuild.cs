@@ -78,6 +78,7 @@ internal static class LibraryBuild
             sprite.Size = new Vector2(LibraryGrid.BoxSize);
             sprite.SortingOrder = GridOrder;
             box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
+            box.AddComponent<copyPosition>();
             box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
             screen.boxElement.Add(box);
         }
@@ -88,6 +89,7 @@ internal static class LibraryBuild
     {
         var box = engine.CreateObject(LibraryScreen.CrossPromoBoxPrefix + i, holder);
         box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
+        box.AddComponent<copyPosition>();
         box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
         var tile = engine.Resources.LoadImage("CrossPromoImages/" + i);
         if (tile == null) engine.Log.Warn($"CrossPromoImages/{i} missing; the box shows a plain tile");
@@ -125,6 +127,7 @@ internal static class LibraryBuild
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Cream, UiColors.TealDark, 64), sortingOrder: BarPartOrder);
         var hint = UiKit.Label(engine, "LibraryHint", root.Transform, new Vector3(0, HeaderY, BarPartZ), "Tap a picture to color it", 0.25f,
             UiColors.Ink, BarPartOrder, bold: true, maxWidth: 3.4f);
+        hint.MaxHeight = 0.75f; // two lines beside the header buttons rather than a tiny one
         screen.parser?.AssignText(xmlParser.Slots.LibraryTiles, 69, hint);
         screen.fullWidth.Add(band.GetComponent<SpriteRenderer>()!);
     }

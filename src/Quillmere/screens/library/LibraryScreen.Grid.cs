@@ -18,6 +18,8 @@ public sealed partial class LibraryScreen
     public IReadOnlyList<GameObject> CrossPromoBoxes => _crossPromoBoxes;
     /// <summary>Thumbnails of the last activation still on their way.</summary>
     public bool ThumbnailsLoading => _thumbnails.Value.Loading;
+    /// <summary>Thumbnails the last activation had to decode; the rest were kept from an earlier one.</summary>
+    public int ThumbnailDecodes => _thumbnails.Value.LastDecodes;
     /// <summary>Completes when the last activation's thumbnails are decoded; the next frame shows them.</summary>
     public Task ThumbnailsDecoded => _thumbnails.Value.Decoded;
 

@@ -20,12 +20,25 @@ public readonly record struct ThumbnailResult(int Picture, RgbaImage? Image, boo
 /// are read there); reading and decoding run on worker tasks, at the size the boxes are shown; the finished
 /// images are handed to the boxes on the main thread by <see cref="HandOver"/>, so a full library never
 /// stalls a frame. Starting again drops whatever the previous start had not handed over yet.
+/// A decoded thumbnail is kept for the rest of the run (the library is built again on every return from
+/// the paint screen) and used again while its file, its length and write time and the size are unchanged:
+/// only a picture whose progress was saved again is decoded again.
 /// </summary>
 public sealed class LibraryThumbnails
 {
+    /// <summary>What a thumbnail was decoded from; equal sources give equal thumbnails.</summary>
+    private readonly record struct Source(string File, long Length, DateTime WrittenUtc, int Side);
+
+    private static readonly Dictionary<int, (Source Source, ThumbnailResult Result)> Kept = new();
+
     private readonly Engine _engine;
-    private readonly List<(int Picture, Task<ThumbnailResult> Task)> _pending = new();
+    private readonly List<(int Picture, Source Source, Task<ThumbnailResult> Task)> _pending = new();
     private Task _all = Task.CompletedTask;
+
+    internal static void ResetStatics() => Kept.Clear();
+
+    /// <summary>How many thumbnails the last start had to decode (the others were kept from before).</summary>
+    public int LastDecodes { get; private set; }
 
     public LibraryThumbnails(Engine engine) { _engine = engine; }
 
@@ -65,14 +78,30 @@ public sealed class LibraryThumbnails
     public void Start(IEnumerable<int> pictures, int side)
     {
         _pending.Clear();
+        LastDecodes = 0;
         var data = _engine.Data;
         var resources = _engine.Resources;
         foreach (int n in pictures)
         {
             var request = Choose(_engine, n);
-            _pending.Add((n, Task.Run(() => Decode(data, resources, request, side))));
+            var source = SourceOf(request, side);
+            if (Kept.TryGetValue(n, out var kept) && kept.Source == source)
+            {
+                _pending.Add((n, source, Task.FromResult(kept.Result)));
+                continue;
+            }
+            LastDecodes++;
+            _pending.Add((n, source, Task.Run(() => Decode(data, resources, request, side))));
         }
         _all = Task.WhenAll(_pending.Select(p => p.Task));
+    }
+
+    private Source SourceOf(ThumbnailRequest request, int side)
+    {
+        if (request.ProgressFile is { } file && _engine.Data.Stamp(file) is { } stamp)
+            return new Source(_engine.Data.FullPath(file), stamp.Length, stamp.WrittenUtc, side);
+        // Shipped images do not change while the program runs.
+        return new Source(Path.Combine(_engine.Resources.Root, ShippedImage(request.Picture)), 0, default, side);
     }
 
     /// <summary>Drops the thumbnails not yet handed over (the screen went away).</summary>
@@ -89,13 +118,15 @@ public sealed class LibraryThumbnails
         int count = 0;
         for (int i = 0; i < _pending.Count; i++)
         {
-            var (picture, task) = _pending[i];
+            var (picture, source, task) = _pending[i];
             if (!task.IsCompleted) continue;
             _pending.RemoveAt(i--);
             var result = task.IsCompletedSuccessfully
                 ? task.Result
                 : new ThumbnailResult(picture, null, false, task.Exception?.GetBaseException().Message ?? "decode failed");
             if (result.Problem != null) _engine.Log.Warn($"library thumbnail {picture}: {result.Problem}");
+            // A file that could not be read is tried again next time rather than remembered as broken.
+            if (result.Problem == null && result.Image != null) Kept[picture] = (source, result);
             show(result);
             count++;
         }

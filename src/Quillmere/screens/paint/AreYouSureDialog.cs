@@ -39,7 +39,7 @@ public sealed class AreYouSureDialog : Component
         var root = DialogParts.Frame(engine, "AreYouSureDialog", PanelSize);
         var texts = new DialogButtons.Texts(xmlParser.Of(engine), xmlParser.Slots.ResetDialog);
         DialogButtons.Text(engine, texts, "AreYouSureQuestion", root, new Vector3(0, 1.0f, 0), 31,
-            "Start this picture over? All its colors will be erased.", 0.33f, maxWidth: 3.6f).MaxHeight = 1.2f;
+            "Start this picture over? All its colors will be erased.", 0.33f, maxWidth: 3.6f).MaxHeight = 1.6f;
         DialogButtons.Choice(engine, texts, root, "YesButton", new Vector3(-1.1f, -0.55f, -0.15f), "yes", UiColors.Teal, 32, "Yes");
         DialogButtons.Choice(engine, texts, root, "NoButton", new Vector3(1.1f, -0.55f, -0.15f), "no", UiColors.Coral, 33, "No");
         DialogButtons.Close(engine, root, "CloseButton", PanelSize);

@@ -34,7 +34,7 @@ public sealed class AreYouSureDialogResetColors : Component
         var texts = xmlParser.Of(engine);
         var question = UiKit.Label(engine, "ResetColorsQuestion", root.Transform, new Vector3(0, 0.65f, -0.1f),
             "Reset My palette? All the colors you saved there will be removed.", 0.32f, UiColors.Ink, DialogParts.SortingOrder + 2, maxWidth: 3.9f);
-        question.MaxHeight = 1.4f;
+        question.MaxHeight = 1.8f;
         texts.AssignText(xmlParser.Slots.ResetColorsDialog, 37, question);
         TextButton(scene, root, "YesButton", new Vector3(-1.15f, -1.05f, -0.15f), "button_wide_coral", UiColors.Coral, 38, "Reset");
         TextButton(scene, root, "NoButton", new Vector3(1.15f, -1.05f, -0.15f), "button_wide_teal", UiColors.Teal, 39, "Cancel");

@@ -144,10 +144,7 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         SetUpLeftAndRightPoints();
         TakeOverHudCamera();
         if (HudCamera == null) return;
-        float left = HudCamera.ScreenToWorld(Vector2.Zero).X;
-        SetWorldX(ColorPaletteChooserWrap, pointRight, zeroZ: true);
-        SetWorldX(Tutorial, pointRight);
-        SetWorldX(TutorialLongTap, left);
+        if (ColorPaletteChooserWrap != null) ColorPaletteChooserWrap.Transform.Position = ColorPaletteChooserWrap.Transform.Position with { X = pointRight, Z = 0 };
         if (TutorialLongTap != null)
         {
             float aspect = HudCamera.Aspect();
@@ -159,20 +156,9 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
             else if (aspect == 0.625f) { t.LocalScale = new Vector3(-0.8f, 0.8f, 0.8f); t.LocalPosition = t.LocalPosition with { Y = 1.26f }; }
             else if (aspect == 0.75f) { t.LocalScale = new Vector3(-1.05f, 1.05f, 1.05f); t.LocalPosition = t.LocalPosition with { Y = 1.17f }; }
         }
-        SetWorldX(coska_goreLevo, left);
-        SetWorldX(coska_doleLevo, left);
-        SetWorldX(coska_doleDesno, pointRight);
-        SetWorldX(coska_goreDesno, pointRight);
         pomeraj = (pointRight - pointLeft) / 10;
-        SetWorldX(headerButtons[0], pointLeft + pomeraj);
-        SetWorldX(headerButtons[1], pointRight - pomeraj);
-    }
-
-    private static void SetWorldX(GameObject? go, float x, bool zeroZ = false)
-    {
-        if (go == null) return;
-        var p = go.Transform.Position;
-        go.Transform.Position = new Vector3(x, p.Y, zeroZ ? 0 : p.Z);
+        ScreenEdges.SetWorldX(headerButtons[0], pointLeft + pomeraj);
+        ScreenEdges.SetWorldX(headerButtons[1], pointRight - pomeraj);
     }
 
     // The canvas camera draws between the backdrop and the interface: while the screen shows, the interface

@@ -53,6 +53,7 @@ public static partial class PaintScreenBuilder
         // The group sits on the right edge (the screen puts it there when it opens); hints are placed from it.
         var group = b.Object("Tutorial", null, new Vector3(b.PointRight, 0, -4));
         screen.Tutorial = group;
+        StickToEdge(b, group, right: true);
         var hints = b.Object("tutInfo", group.Transform, Vector3.Zero);
         screen.tutInfo = hints;
         Vector3 FromGroup(Vector3 world) => world - new Vector3(b.PointRight, 0, 0);
@@ -64,6 +65,7 @@ public static partial class PaintScreenBuilder
         screen.TutorialSwipeGoreDole = Hint(b, "TutorialSwipeGoreDole", hints.Transform, FromGroup(new Vector3(X, -3.6f, 0)), "tutorial_swipe_up");
         screen.TutorialSwipeDoleGore = Hint(b, "TutorialSwipeDoleGore", hints.Transform, FromGroup(new Vector3(X, -2.6f, 0)), "tutorial_swipe_down");
         screen.TutorialLongTap = LongPressHint(b, screen, hints.Transform);
+        StickToEdge(b, screen.TutorialLongTap, right: false);
 
         var badge = b.Sprite("tutCompleted", group.Transform, FromGroup(CanvasCentre + new Vector3(0, 0.3f, 0)), "star_badge", new Vector2(1.8f, 1.8f), TutorialOrder);
         screen.tutCompleted = badge.GameObject;

@@ -54,7 +54,7 @@ public static partial class PaintScreenBuilder
         cam.CullingMask = 0;
         cam.ClearColor = UiColors.Background;
 
-        var b = new Parts(e, root.Transform, hud.HalfWidth, hud.Aspect(), screen.xml);
+        var b = new Parts(e, root.Transform, hud, screen.xml);
         Header(b, screen);
         Band(b, screen, canvas);
         ShadeRow(b, screen);
@@ -78,16 +78,18 @@ public static partial class PaintScreenBuilder
     {
         private readonly Dictionary<string, RgbaImage> _images = new();
 
-        public Parts(Engine engine, Transform root, float halfWidth, float aspect, xmlParser texts)
+        public Parts(Engine engine, Transform root, Camera hud, xmlParser texts)
         {
             Engine = engine;
             Texts = texts;
             Root = root;
-            HalfWidth = halfWidth;
-            Aspect = aspect;
+            Hud = hud;
+            HalfWidth = hud.HalfWidth;
+            Aspect = hud.Aspect();
         }
 
         public Engine Engine { get; }
+        public Camera Hud { get; }
         /// <summary>The main text store; labels of the screen go into its slots.</summary>
         public xmlParser Texts { get; }
         public Transform Root { get; }
@@ -167,16 +169,23 @@ public static partial class PaintScreenBuilder
         screen.coska_doleDesno = Corner(b, "coska_doleDesno", b.Right, -5, true, true);
     }
 
-    /// <summary>A corner ornament: its object sits on the window's edge (the screen moves it there when it
-    /// opens), the art hangs inwards from it.</summary>
+    /// <summary>A corner ornament: its object sticks to the window's edge, the art hangs inwards from it.</summary>
     private static GameObject Corner(Parts b, string name, float x, float y, bool right, bool bottom)
     {
         var go = b.Object(name, null, new Vector3(x, y, 2));
+        StickToEdge(b, go, right);
         var s = b.Sprite("CornerArt", go.Transform, new Vector3(right ? -CornerSize / 2 : CornerSize / 2, bottom ? CornerSize / 2 : -CornerSize / 2, 0),
             "corner", new Vector2(CornerSize, CornerSize), bottom ? BandOrder + 1 : 1);
         s.FlipX = right;
         s.FlipY = bottom;
         return go;
+    }
+
+    /// <summary>Keeps the object on the window's left or right edge as the window changes.</summary>
+    private static void StickToEdge(Parts b, GameObject go, bool right)
+    {
+        EdgeSticker sticker = right ? go.AddComponent<zalepiDesno>() : go.AddComponent<zalepiLevo>();
+        sticker.GlavnaKameran = b.Hud;
     }
 
     /// <summary>The eyedropper's objects, which the canvas shows and hides: its button in the tool row, the done
@@ -194,6 +203,7 @@ public static partial class PaintScreenBuilder
         var hintLabel = b.Label("EyedropperHintText", hint.Transform, new Vector3(0, 0, -0.01f), "Tap the picture to pick its color",
             0.26f, ToolOrder + 2, maxWidth: 2 * b.HalfWidth - 1.2f);
         float w = Math.Min(2 * b.HalfWidth - 0.6f, hintLabel.MeasureWorld().X + 0.6f);
+        hintLabel.MaxWidth = w - 0.5f; // the pill is as wide as the English hint: a longer one shrinks into it
         UiKit.Sprite(b.Engine, "EyedropperHintPill", hint.Transform, Vector3.Zero, b.Image("button_wide_cream"), new Vector2(w, 0.6f), ToolOrder + 1, 48);
         b.Texts.AssignText(xmlParser.Slots.Paint, 73, hintLabel);
         pipeta.SetActive(false);

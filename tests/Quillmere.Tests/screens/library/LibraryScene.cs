@@ -10,6 +10,7 @@ using Quillmere.Tests.Host;
 using Quillmere.Scenes;
 using Quillmere.Ui;
 using Quillmere.Screens.Paint;
+using Quillmere.Tests.Screens.Flow;
 
 namespace Quillmere.Tests.Screens.Library;
 

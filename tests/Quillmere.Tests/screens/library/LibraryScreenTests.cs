@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmere.Host;
+using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
@@ -51,6 +52,39 @@ public sealed class LibraryScreenTests
         s.WaitForThumbnails();
         Assert.Equal(LibraryFixture.ShippedColour(7), s.BoxCentre(7));
         Assert.Equal(LibraryFixture.ProgressColour(8), s.BoxCentre(8));
+    }
+
+    [Fact]
+    public void A_thumbnail_is_decoded_again_only_when_its_progress_was_saved_again()
+    {
+        using var fx = new LibraryFixture();
+        using var s = new LibraryScene(fx);
+        fx.WriteProgress(7);
+        fx.WriteProgress(8);
+        s.ReloadMainScene(); // as a return from the paint screen
+        Assert.Equal(2, s.Library.ThumbnailDecodes);
+        var seven = s.BoxImage(7);
+        var eight = s.BoxImage(8);
+
+        s.ReloadMainScene();
+        s.Screens.EnableScreen(1);
+        s.Screens.EnableScreen(0);
+        s.WaitForThumbnails();
+        Assert.Equal(0, s.Library.ThumbnailDecodes);
+        Assert.Same(seven, s.BoxImage(7));
+        Assert.Same(eight, s.BoxImage(8));
+
+        var repainted = new Rgba8(10, 220, 90, 255);
+        s.Run.Data.WriteAllBytes(LibraryFixture.ProgressPath(8), PngCodec.Encode(LibraryFixture.Flat(512, repainted)));
+        s.ReloadMainScene();
+        Assert.Equal(1, s.Library.ThumbnailDecodes);
+        Assert.Same(seven, s.BoxImage(7));
+        Assert.Equal(repainted, s.BoxCentre(8));
+
+        s.Run.Data.Delete(LibraryFixture.ProgressPath(7));
+        s.ReloadMainScene();
+        Assert.Equal(1, s.Library.ThumbnailDecodes);
+        Assert.Equal(LibraryFixture.ShippedColour(7), s.BoxCentre(7));
     }
 
     [Fact]

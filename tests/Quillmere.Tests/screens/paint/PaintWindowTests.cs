@@ -11,7 +11,7 @@ namespace Quillmere.Tests.Screens.Paint;
 public class PaintWindowTests
 {
     // Window pixels of a 540 x 960 window, y up. The paint screen's interface: x = (world − 97.1875) · 96, y = (world + 5) · 96.
-    // The loading bar moves a step a frame, so under a loaded machine it needs longer than its 3 s; the Go tap waits for it.
+    // The loading bar waits a frame per step, so under a loaded machine it fills later than 300 × 0.01 s.
     private const string Script = """
         wait 10
         tap 270 216

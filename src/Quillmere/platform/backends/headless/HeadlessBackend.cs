@@ -31,7 +31,9 @@ public sealed class HeadlessBackend : IBackend
         return FrameTime;
     }
 
-    public void Render(Engine engine, Action? beforePresent) => beforePresent?.Invoke();
+    public void Render(Engine engine, Action? beforePresent, string? overlay = null) => beforePresent?.Invoke();
+
+    public double FrameCap => 0;
 
     public RgbaImage Capture(Engine engine) => CpuCompositor.RenderScreen(engine, engine.Screen.Width, engine.Screen.Height);
 

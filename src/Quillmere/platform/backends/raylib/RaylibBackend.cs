@@ -36,7 +36,15 @@ public sealed class RaylibBackend : IBackend
     private const int StripBytes = 256 * 1024;
     private byte[] _strip = Array.Empty<byte>();
 
-    public RaylibBackend(int? width, int? height) { _width = width; _height = height; }
+    /// <param name="frameCap">The shortest frame in seconds: 1/60 for the game, 0 to measure how fast it can go.</param>
+    public RaylibBackend(int? width, int? height, double frameCap = 1 / 60.0)
+    {
+        _width = width;
+        _height = height;
+        FrameCap = frameCap;
+    }
+
+    public double FrameCap { get; }
 
     public bool CloseRequested => _open && Raylib.WindowShouldClose();
     public bool Focused => !_open || Raylib.IsWindowFocused();
@@ -50,7 +58,7 @@ public sealed class RaylibBackend : IBackend
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "close"
-        Raylib.SetTargetFPS(60);
+        // The loop paces frames itself (FrameCap), so it can tell the work of a frame from the wait.
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         var (w, h) = WindowSize(_width, _height, mw, mh);
@@ -97,6 +105,7 @@ public sealed class RaylibBackend : IBackend
             feed.SetKey(Key.Down, Raylib.IsKeyDown(KeyboardKey.Down));
             for (int i = 0; i < 26; i++)
                 feed.SetKey(Key.A + i, Raylib.IsKeyDown(KeyboardKey.A + i));
+            feed.SetKey(Key.F3, Raylib.IsKeyDown(KeyboardKey.F3));
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) feed.AddWheel(wheel);
             var typed = new System.Text.StringBuilder();
@@ -107,7 +116,7 @@ public sealed class RaylibBackend : IBackend
         return Raylib.GetFrameTime();
     }
 
-    public void Render(Engine engine, Action? beforePresent)
+    public void Render(Engine engine, Action? beforePresent, string? overlay = null)
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
@@ -125,9 +134,21 @@ public sealed class RaylibBackend : IBackend
             Raylib.EndScissorMode();
         }
         Raylib.EndBlendMode();
+        if (overlay != null) DrawOverlay(overlay);
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         SweepTextures();
+    }
+
+    private static void DrawOverlay(string text)
+    {
+        const int Size = 18, Pad = 6;
+        var lines = text.Split('\n');
+        int w = 0;
+        foreach (var line in lines) w = Math.Max(w, Raylib.MeasureText(line, Size));
+        Raylib.DrawRectangle(0, 0, w + 2 * Pad, lines.Length * (Size + 4) + 2 * Pad, new RlColor(0, 0, 0, 170));
+        for (int i = 0; i < lines.Length; i++) Raylib.DrawText(lines[i], Pad, Pad + i * (Size + 4), Size, RlColor.White);
+        Rlgl.DrawRenderBatchActive(); // so a screenshot taken now holds it
     }
 
     private void Draw(DrawItem it, int screenH)

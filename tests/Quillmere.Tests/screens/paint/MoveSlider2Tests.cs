@@ -8,7 +8,7 @@ using Quillmere.Screens.Paint;
 using Quillmere.Tests.Host;
 using Quillmere.Scenes;
 
-namespace Quillmere.Tests.Screens.Picker;
+namespace Quillmere.Tests.Screens.Paint;
 
 /// <summary>The shade slider in a shade row of its own, its bar tinted as the palettes would tint it.</summary>
 [Collection("statics")]

@@ -9,7 +9,7 @@ using Quillmere.Tests.Host;
 using Quillmere.Scenes;
 using Quillmere.Ui;
 
-namespace Quillmere.Tests.Screens;
+namespace Quillmere.Tests.Ui;
 
 [Collection("statics")]
 public sealed class ScreenButtonsTests : IDisposable

@@ -10,7 +10,7 @@ using Quillmere.Tests.Host;
 using Quillmere.Scenes;
 using Quillmere.Screens.Flow;
 
-namespace Quillmere.Tests.Screens.Picker;
+namespace Quillmere.Tests.Screens.Paint;
 
 /// <summary>The colour picker, built by its own builder into a main scene, and opened as dialog 6.</summary>
 internal sealed class PickerScene : IDisposable

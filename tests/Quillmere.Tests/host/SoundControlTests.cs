@@ -2,7 +2,7 @@ using Quillmere.Host;
 using Quillmere.Tests.Host;
 using Quillmere.Scenes;
 
-namespace Quillmere.Tests.Screens;
+namespace Quillmere.Tests.Host;
 
 [Collection("statics")]
 public sealed class SoundControlTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmere.Platform.Imaging;
 using Quillmere.Screens.Paint;
 
-namespace Quillmere.Tests.Screens.Picker;
+namespace Quillmere.Tests.Screens.Paint;
 
 public sealed class ColorPickerSamplingTests
 {

@@ -3,7 +3,7 @@ using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Paint;
 
-namespace Quillmere.Tests.Screens.Picker;
+namespace Quillmere.Tests.Screens.Paint;
 
 [Collection("statics")]
 public sealed class ColorPickerDialogTests : IDisposable

@@ -7,7 +7,7 @@ using Quillmere.Screens.Paint;
 using Quillmere.Tests.Screens.Paint;
 using Quillmere.Screens.Flow;
 
-namespace Quillmere.Tests.Screens.Picker;
+namespace Quillmere.Tests.Screens.Paint;
 
 /// <summary>The picker and the shade slider on the real paint screen of the main scene.</summary>
 [Collection("statics")]

@@ -3,7 +3,7 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Paint;
 using Quillmere.Tests.Host;
 
-namespace Quillmere.Tests.Screens.Picker;
+namespace Quillmere.Tests.Screens.Paint;
 
 public sealed class PulseAnimationTests : IDisposable
 {

@@ -7,7 +7,7 @@ using Quillmere.Screens.Flow;
 using Quillmere.Tests.Host;
 using Quillmere.Scenes;
 
-namespace Quillmere.Tests.Screens;
+namespace Quillmere.Tests.Screens.Flow;
 
 /// <summary>A main scene of bare screen and dialog objects, built by the real composition helper.</summary>
 internal sealed class BareMainScene
@@ -39,16 +39,6 @@ internal sealed class BareMainScene
         scene.PaintScreen = Paint;
         scene.Finish();
     }
-}
-
-internal sealed class RecordingPaint : IPaintPlane, IPaintScreenLayout
-{
-    public readonly List<string> Calls = new();
-    /// <summary>Pictures that count as having saved progress.</summary>
-    public readonly HashSet<int> WithProgress = new();
-    public void SetUpPaintPlane(string source) => Calls.Add($"SetUpPaintPlane({source}) picture {ScreensControl.textureNum}");
-    public bool HasProgress(int n) => WithProgress.Contains(n);
-    public void SetUpLeftAndRightPoints() => Calls.Add("SetUpLeftAndRightPoints");
 }
 
 [Collection("statics")]

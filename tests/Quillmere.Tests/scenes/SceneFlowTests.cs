@@ -4,8 +4,9 @@ using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Scenes;
 using Quillmere.Screens.Flow;
+using Quillmere.Tests.Host;
 
-namespace Quillmere.Tests.Host;
+namespace Quillmere.Tests.Scenes;
 
 [Collection("statics")]
 public sealed class SceneFlowTests : IDisposable

@@ -8,8 +8,10 @@ using Quillmere.Text;
 using Quillmere.Scenes;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Language;
+using Quillmere.Tests.Text;
+using Quillmere.Ui;
 
-namespace Quillmere.Tests.Text;
+namespace Quillmere.Tests.Screens.Language;
 
 [Collection("statics")]
 public sealed class LanguageScreenTests : IDisposable
@@ -212,7 +214,7 @@ public sealed class LanguageScreenTests : IDisposable
         Open(width, height);
         float X(float px) => _cam.ScreenToWorld(new Vector2(px, 0)).X;
         float l = X(bandLeftPx), r = X(bandRightPx);
-        Assert.Equal((l, r), LanguageScreen.VisibleBand(_cam, width, height));
+        Assert.Equal((l, r), ScreenFrame.Edges(_cam, width, height));
         Assert.Equal((r - l) / 10, _screen.pomeraj, 4);
         var back = _screen.settingsButton!.Transform.Position;
         Assert.Equal(l + (r - l) / 10, back.X, 4);
