@@ -176,6 +176,7 @@ public sealed class CanvasStandIn : Component, IPaintScreenLink
 
     public bool IsTutorialStepDone(int k) => k >= 1 && k <= 6 && _steps[k];
     public void SetTutorialStepDone(int k) { if (k >= 1 && k <= 6) _steps[k] = true; }
+    public void PictureFinished() => Engine.Log.Info($"picture {ScreensControl.textureNum} finished");
     public void HideTutorialText() { }
     public void HideTutorialSwipeGoreDole() { }
     public void StopTutorialRoutine(string name) => TutorialCalls.Add("stop " + name);

@@ -23,6 +23,12 @@ public sealed record HostConfig
     /// <summary>Below this much available memory the host reports low memory.</summary>
     public int LowMemoryThresholdMb { get; init; } = 300;
     public float ToastSeconds { get; init; } = 2f;
+    /// <summary>The newsletter service; the sign-up posts to its "/subscribe" path.</summary>
+    public string NewsletterAddress { get; init; } = KonstanteZaMenjanje.DefaultNewsletterAddress;
+    /// <summary>The newsletter list of each language that has one, and "shared" for every other language.</summary>
+    public IReadOnlyDictionary<string, string> NewsletterLists { get; init; } = KonstanteZaMenjanje.DefaultNewsletterLists;
+    /// <summary>A sign-up that has not answered after this long has failed.</summary>
+    public float NewsletterTimeoutSeconds { get; init; } = KonstanteZaMenjanje.DefaultNewsletterTimeoutSeconds;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -107,6 +113,13 @@ public sealed record HostConfig
             log.Error($"{FileName}: crossPromoPackages needs {d.CrossPromoPackages.Count} package ids; using the defaults");
             packages = d.CrossPromoPackages;
         }
+        var lists = NewsletterLists ?? d.NewsletterLists;
+        var checkedLists = d.NewsletterLists.ToDictionary(kv => kv.Key, kv =>
+        {
+            if (lists.TryGetValue(kv.Key, out var id) && KonstanteZaMenjanje.IsNewsletterListId(id)) return id;
+            log.Error($"{FileName}: newsletterLists needs a list id of 22 to 28 letters and digits for \"{kv.Key}\"; using its default");
+            return kv.Value;
+        });
         return this with
         {
             WebsiteUrl = Url(WebsiteUrl, d.WebsiteUrl, "websiteUrl"),
@@ -119,6 +132,9 @@ public sealed record HostConfig
             CrossPromoPackages = packages,
             LowMemoryThresholdMb = LowMemoryThresholdMb > 0 ? LowMemoryThresholdMb : d.LowMemoryThresholdMb,
             ToastSeconds = ToastSeconds > 0 ? ToastSeconds : d.ToastSeconds,
+            NewsletterAddress = Url(NewsletterAddress, d.NewsletterAddress, "newsletterAddress"),
+            NewsletterLists = checkedLists,
+            NewsletterTimeoutSeconds = NewsletterTimeoutSeconds > 0 ? NewsletterTimeoutSeconds : d.NewsletterTimeoutSeconds,
         };
     }
 }

@@ -9,8 +9,8 @@ namespace Quillmere.Host;
 public sealed class SoundControl : Component
 {
     public const string ObjectName = "Sounds";
-    public const int Click = 0, Fill = 1, Music = 2, Unused = 3, PictureOpened = 4, Pen = 5;
-    private static readonly string?[] Clips = { "sounds/click", "sounds/fill", "sounds/music", null, "sounds/opened", "sounds/pen" };
+    public const int Click = 0, Fill = 1, Music = 2, Finished = 3, PictureOpened = 4, Pen = 5;
+    private static readonly string?[] Clips = { "sounds/click", "sounds/fill", "sounds/music", "sounds/finished", "sounds/opened", "sounds/pen" };
 
     public SoundSource[] Sounds { get; private set; } = Array.Empty<SoundSource>();
 

@@ -46,6 +46,7 @@ public static class StoredKeys
     private const string SavedOriginalPrefix = "SavedOriginal";
     private const string CheckFinishPrefix = "CheckFinish";
     private const string StartedPrefix = "KljucDaJeSlikaPocetaDaSeBoji";
+    private const string FilledSharePrefix = "FilledShare";
     private const string KorakPrefix = "korak";
     private const string MyColorPrefix = "myColor";
     private const string RecentColorPrefix = "recentColor";
@@ -61,6 +62,8 @@ public static class StoredKeys
     public static string CheckFinish(int n) => CheckFinishPrefix + n;
     /// <summary>Picture n is started and not finished (the reminders read it).</summary>
     public static string KljucDaJeSlikaPocetaDaSeBoji(int n) => StartedPrefix + n;
+    /// <summary>The percentage of picture n's regions its saved progress has filled (the library shows it).</summary>
+    public static string FilledShare(int n) => FilledSharePrefix + n;
     /// <summary>Tutorial step k (1 to 6) is done.</summary>
     public static string Korak(int k) => KorakPrefix + k;
     public static string MyColor(int i) => MyColorPrefix + i;
@@ -75,6 +78,7 @@ public static class StoredKeys
         new(SavedOriginalPrefix, StoredForm.Marker, "missing", "picture files", Prefix: true),
         new(CheckFinishPrefix, StoredForm.Marker, "missing", "finished check", Prefix: true),
         new(StartedPrefix, StoredForm.Marker, "missing", "finished check", Prefix: true),
+        new(FilledSharePrefix, StoredForm.Int, "missing", "picture files", Prefix: true),
         new(KopirajStareSlike, StoredForm.Int, "missing", "old-layout migration"),
         new(JednomPoSesisji, StoredForm.Marker, "missing", "screen switching", PerRun: true),
         new(Jezik, StoredForm.String, JezikDefault, "text stores and language screen"),

@@ -26,6 +26,9 @@ public interface IPaintScreenLink
     /// <summary>After the share save: shows the photo filters screen.</summary>
     void ContinueToShareScren();
 
+    /// <summary>The last region of the picture has been filled (once per picture, until it is started over).</summary>
+    void PictureFinished();
+
     /// <summary>The basic tutorial has been seen.</summary>
     bool watchedTutorial { get; }
 

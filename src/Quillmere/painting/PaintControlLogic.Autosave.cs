@@ -21,6 +21,7 @@ public sealed partial class PaintControlLogic
         RefreshHitTex();
         if (hitTex == null || !PictureOpen) return;
         Autosaves.Save(ProgressSet(ScreensControl.textureNum, hitTex.Clone()));
+        StoreFilledShare();
         _retry = null;
     }
 

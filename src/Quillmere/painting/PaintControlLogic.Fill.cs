@@ -112,6 +112,7 @@ public sealed partial class PaintControlLogic
         ResetView();
         settings.SetString(StoredKeys.CheckFinish(n), StoredKeys.MarkerValue);
         settings.DeleteKey(StoredKeys.KljucDaJeSlikaPocetaDaSeBoji(n));
+        paintScreen?.PictureFinished();
     }
 
     /// <summary>Counts near-white pixels (r + g + b ≥ 753) into <see cref="indexPixels"/>; false as soon as

@@ -127,7 +127,7 @@ public sealed partial class PaintControlLogic
         {
             var p0 = new Vector3(input.GetTouch(0).Position, 0);
             if (pipetaSeleceted && !OverEyedropperButtons(p0)) MovePipeta(p0 with { Z = GestureDepth });
-            else Move(MainWorld(input.GetTouch(0).Position, GestureDepth));
+            else Move(CanvasWorld(input.GetTouch(0).Position));
         }
         if (DvaDole && !JedanDole && pressAndhold2Touches && !blokirajSveAkcije && count >= 2)
         {
@@ -147,7 +147,7 @@ public sealed partial class PaintControlLogic
         vremeKlika = Now;
         pozicijaKlika = p;
         PocetnaPozicijaAvatar = plane?.LocalPosition ?? Vector3.Zero;
-        PozicijaPrviTouch = MainWorld(new Vector2(p.X, p.Y), GestureDepth);
+        PozicijaPrviTouch = CanvasWorld(new Vector2(p.X, p.Y));
         JedanDole = true;
         DvaDole = false;
     }
@@ -179,7 +179,7 @@ public sealed partial class PaintControlLogic
             if (rez2dKamera == PlaneColliderName && !blokirajSveAkcije)
             {
                 MouseUp = true;
-                PozicijaPrviTouch = MainWorld(input.PointerPosition, GestureDepth);
+                PozicijaPrviTouch = CanvasWorld(input.PointerPosition);
                 PocetnaPozicijaAvatar = plane?.LocalPosition ?? Vector3.Zero;
                 if (BucketMode)
                 {
@@ -208,11 +208,12 @@ public sealed partial class PaintControlLogic
             }
             else if (BucketMode)
             {
-                PozicijaDrugiTouch = MainWorld(input.PointerPosition, GestureDepth);
+                PozicijaDrugiTouch = CanvasWorld(input.PointerPosition);
                 Move(PozicijaDrugiTouch);
             }
         }
         if (input.Wheel != 0) WheelZoom(input.Wheel, p);
+        EaseWheelZoom();
         EaseBack();
     }
 
@@ -249,8 +250,9 @@ public sealed partial class PaintControlLogic
         if (first) EndFirstZoom();
     }
 
-    /// <summary>The wheel is the desktop's pinch: it zooms towards the pointer within <see cref="MaxZoom"/> to 7,
-    /// and ending zoomed out lets the picture ease back to the centre.</summary>
+    /// <summary>The wheel is the desktop's pinch: each notch aims the zoom a step further, within <see cref="MaxZoom"/>
+    /// to 7, and the camera eases there over <see cref="WheelEaseSeconds"/> keeping the point under the pointer in
+    /// place; ending zoomed out lets the picture ease back to the centre.</summary>
     private void WheelZoom(float wheel, Vector3 p)
     {
         if (rtCamera == null || !BucketMode) return;
@@ -258,18 +260,42 @@ public sealed partial class PaintControlLogic
         // A zoom on the canvas is a gesture on the canvas: an earlier press in the palette band no longer holds.
         blokirajSveAkcije = false;
         bool first = BeginFirstZoom();
-        var screen = new Vector2(p.X, p.Y);
-        var before = rtCamera.ScreenToWorld(screen);
-        float size = Math.Clamp(rtCamera.OrthographicSize * MathF.Pow(WheelZoomStep, wheel), MaxZoom, 7f);
+        float from = rtCamera.OrthographicSize;
+        float aim = _wheelElapsed < WheelEaseSeconds ? _wheelTo : from;
+        _wheelFrom = from;
+        _wheelTo = Math.Clamp(aim * MathF.Pow(WheelZoomStep, wheel), MaxZoom, 7f);
+        _wheelElapsed = 0;
+        _wheelAt = new Vector2(p.X, p.Y);
+        scaleImage = true;
+        if (first) EndFirstZoom();
+    }
+
+    /// <summary>How long a wheel notch's zoom takes to arrive.</summary>
+    public const float WheelEaseSeconds = 0.12f;
+    private float _wheelFrom = 7f, _wheelTo = 7f, _wheelElapsed = WheelEaseSeconds;
+    private Vector2 _wheelAt;
+
+    private void StopWheelZoom() => _wheelElapsed = WheelEaseSeconds;
+
+    /// <summary>One frame of the wheel's zoom: eased out, even in the ratio of sizes, so each notch feels alike.</summary>
+    private void EaseWheelZoom()
+    {
+        if (_wheelElapsed >= WheelEaseSeconds || rtCamera == null) return;
+        _wheelElapsed += Engine.Time.DeltaTime;
+        float t = Math.Min(1f, _wheelElapsed / WheelEaseSeconds);
+        float k = 1 - (1 - t) * (1 - t) * (1 - t);
+        float size = _wheelFrom * MathF.Pow(_wheelTo / _wheelFrom, k);
+        var before = rtCamera.ScreenToWorld(_wheelAt);
         rtCamera.OrthographicSize = currnetScale = size;
         if (plane != null)
         {
-            var shifted = plane.LocalPosition + (rtCamera.ScreenToWorld(screen) - before);
+            var shifted = plane.LocalPosition + (rtCamera.ScreenToWorld(_wheelAt) - before);
             plane.LocalPosition = size < 6.9f ? ClampPan(shifted with { Z = 0 }, size) : shifted with { Z = 0 };
+            // A drag going on keeps following the pointer from here at the new zoom.
+            PozicijaPrviTouch = CanvasWorld(_wheelAt);
+            PocetnaPozicijaAvatar = plane.LocalPosition;
         }
-        scaleImage = true;
         SetUpCameraBlockColiders();
-        if (first) EndFirstZoom();
     }
 
     /// <summary>The first zoom (a pinch, or the wheel) completes the tutorial's pinch step; this half runs before the zoom.</summary>
@@ -294,12 +320,14 @@ public sealed partial class PaintControlLogic
         plane.LocalPosition = Vector3.Lerp(plane.LocalPosition, Vector3.Zero, MathF.Min(1f, lerpSpeed * Engine.Time.DeltaTime));
     }
 
-    /// <summary>Pans to world point P of the main camera, within the limits of the zoom.</summary>
+    /// <summary>Pans to P, a point of the canvas camera's world, within the limits of the zoom. The points are the
+    /// canvas's own, so the picture moves with the pointer one to one at every zoom; the dead zone before a drag
+    /// starts is 0.1 units of the main camera (a fixed share of the window), whatever the zoom.</summary>
     public void Move(Vector3 P)
     {
         if (rtCamera == null || plane == null) return;
         float s = rtCamera.OrthographicSize;
-        float d = Vector3.Distance(P, PozicijaPrviTouch);
+        float d = Vector2.Distance(rtCamera.WorldToScreen(P), rtCamera.WorldToScreen(PozicijaPrviTouch)) * MainUnitsPerPixel;
         if (!(d > 0.1f && s < 7f && pressAndhold)) return;
         plane.LocalPosition = ClampPan(new Vector3(
             P.X + PocetnaPozicijaAvatar.X - PozicijaPrviTouch.X,
@@ -343,6 +371,11 @@ public sealed partial class PaintControlLogic
         RaycastFunctCameraHudCamera(p) is "PipetaGO" or "CancelButton" or "DoneButton";
 
     private float HudWorldY(Vector3 p) => HUDCamera?.ScreenToWorld(new Vector2(p.X, p.Y)).Y ?? 0f;
+
+    /// <summary>The point of the canvas camera's world under a screen point, on the plane's depth.</summary>
+    private Vector3 CanvasWorld(Vector2 screen) => rtCamera is { } cam ? cam.ScreenToWorld(screen) with { Z = 0 } : Vector3.Zero;
+
+    private float MainUnitsPerPixel => 2 * ((mainCam ?? rtCamera)?.OrthographicSize ?? 5f) / Math.Max(1, Engine.Screen.Height);
 
     private Vector3 MainWorld(Vector2 screen, float depth) =>
         (mainCam ?? rtCamera)?.ScreenToWorld(screen, depth) ?? Vector3.Zero;

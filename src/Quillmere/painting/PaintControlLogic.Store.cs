@@ -10,10 +10,6 @@ namespace Quillmere.Painting;
 
 public sealed partial class PaintControlLogic
 {
-    /// <summary>Raised with the analytics event of an opening while the bridge exists; the bridge's
-    /// event logging subscribes to it.</summary>
-    public event Action<string>? FlurryEvent;
-
     /// <summary>A picture has been opened on this canvas, so there is something to save.</summary>
     public bool PictureOpen { get; private set; }
 
@@ -26,7 +22,7 @@ public sealed partial class PaintControlLogic
     public void SetUpPaintPlane(string source)
     {
         int n = ScreensControl.textureNum;
-        if (Communication._instanca != null) FlurryEvent?.Invoke("Bojanka: " + n);
+        Communication._instanca?.LogFlurryEvent("Bojanka: " + n);
         imageSize = SmallScreen ? PictureStore.Small : PictureStore.Large;
         canClick = false;
         MaxZoom = 1f;
@@ -48,7 +44,7 @@ public sealed partial class PaintControlLogic
             return;
         }
         originalColors = outline;
-        bool startedOver = false;
+        RgbaImage? replaced = null;
         if (source == "myworks")
         {
             int m = ScreensControl.textureNumFromMyWorks;
@@ -62,16 +58,17 @@ public sealed partial class PaintControlLogic
             var progress = Engine.Data.Exists(PictureFiles.Progress(n)) ? ReadCanvasPicture(PictureFiles.Progress(n), "progress") : null;
             if (progress != null) Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
             hitTex.ReplaceWith(continueIt ? progress ?? outline.ToImage() : outline.ToImage());
-            startedOver = progress != null && !continueIt;
+            // Starting over keeps the old colouring one undo away.
+            if (!continueIt) replaced = progress;
         }
 
         ShowHitTex();
-        korak = 0;
         WaitForSnapshots();
         DeleteUndoImages();
+        korak = KeepAsFirstUndoStep(replaced);
         StartRoutine(nameof(AddTextureToMat));
         // Starting over is a change: the fresh page replaces the old progress at once.
-        if (startedOver) Autosave();
+        if (replaced != null) Autosave();
     }
 
     /// <summary>The outline reference of picture n: its file when that reads at this canvas size, else taken
@@ -155,6 +152,23 @@ public sealed partial class PaintControlLogic
         Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
     }
 
+    private RegionCount? _regions;
+    private OutlineReference? _regionsOf;
+    private int _regionsVersion;
+
+    /// <summary>Stores how far the picture has got, for the library's bar; its regions are counted once per outline.</summary>
+    private void StoreFilledShare()
+    {
+        if (originalColors == null || hitTex == null || originalColors.Width != hitTex.Width || originalColors.Height != hitTex.Height) return;
+        if (_regions == null || _regionsOf != originalColors || _regionsVersion != originalColors.WallsVersion)
+        {
+            _regions = RegionCount.Of(originalColors);
+            _regionsOf = originalColors;
+            _regionsVersion = originalColors.WallsVersion;
+        }
+        Engine.Settings.SetInt(StoredKeys.FilledShare(ScreensControl.textureNum), _regions.FilledPercent(hitTex));
+    }
+
     /// <summary>Starts the share save.</summary>
     public void shareFunction() => StartRoutine(nameof(SaveShareImage));
 
@@ -171,6 +185,7 @@ public sealed partial class PaintControlLogic
         if (ScreensControl.fromMyWorks) m = ScreensControl.textureNumFromMyWorks;
         else for (m = 0; data.Exists(PictureFiles.FinishedForLoading(n, m)); m++) { }
         WriteFile(PictureFiles.Progress(n), bytes);
+        StoreFilledShare();
         WriteFile(PictureFiles.FinishedForLoading(n, m), bytes);
         Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
@@ -184,13 +199,17 @@ public sealed partial class PaintControlLogic
         ResetSavedTexture();
     }
 
+    /// <summary>The picture back to its outline, with a fresh history whose first step is the colouring it had,
+    /// so one undo brings that back; the outline is saved as the progress at once.</summary>
     public void ResetSavedTexture()
     {
         int n = ScreensControl.textureNum;
         RefreshHitTex();
+        RgbaImage? replaced = null;
         var outline = originalColors?.ToImage();
         if (outline != null && hitTex != null)
         {
+            replaced = hitTex.Clone();
             hitTex.ReplaceWith(outline);
             ShowHitTex();
         }
@@ -199,7 +218,7 @@ public sealed partial class PaintControlLogic
         StartRoutine(nameof(AddTextureToMat));
         WaitForSnapshots();
         DeleteUndoImages();
-        korak = 0;
+        korak = KeepAsFirstUndoStep(replaced);
         if (outline != null) Autosave();
     }
 

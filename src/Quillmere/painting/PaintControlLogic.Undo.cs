@@ -83,15 +83,30 @@ public sealed partial class PaintControlLogic
     public void AddTextureToUndoFolder()
     {
         RefreshHitTex();
-        if (hitTex == null || UndoOff) return;
-        int k = korak;
+        if (hitTex != null) WriteSnapshot(hitTex, korak);
+    }
+
+    private void WriteSnapshot(RgbaImage image, int k)
+    {
+        if (UndoOff) return;
         try { Engine.Data.CreateFolder(PictureFiles.UndoFolder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TurnUndoOff(e.Message);
             return;
         }
-        Snapshots.Write(hitTex, PictureFiles.Undo(k), k >= 10 ? PictureFiles.Undo(k - 10) : null);
+        Snapshots.Write(image, PictureFiles.Undo(k), k >= 10 ? PictureFiles.Undo(k - 10) : null);
+    }
+
+    /// <summary>After the history was cleared for a picture that replaced another state (a start over): that state
+    /// becomes step 0, unless it looks the same as the new one. Returns the step the new state takes.</summary>
+    private int KeepAsFirstUndoStep(RgbaImage? replaced)
+    {
+        bool differs = replaced != null && hitTex != null && replaced.Width == hitTex.Width && replaced.Height == hitTex.Height
+            && !replaced.Pixels.AsSpan().SequenceEqual(hitTex.Pixels);
+        if (!differs || UndoOff) return 0;
+        WriteSnapshot(replaced!, 0);
+        return 1;
     }
 
     private void TurnUndoOff(string cause)

@@ -122,6 +122,7 @@ public sealed partial class PaintControlLogic : Component
     {
         if (rtCamera != null) rtCamera.OrthographicSize = 7f;
         currnetScale = 7f;
+        StopWheelZoom();
         if (plane != null) plane.LocalPosition = Vector3.Zero;
         SetUpCameraBlockColiders();
     }

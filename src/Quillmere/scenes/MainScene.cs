@@ -25,6 +25,7 @@ public static class MainScene
         scene.SetScreen(LibraryScreen.ScreenNumber, LibraryScreen.Build(scene));
         Screens.Paint.PaintScreenBuilder.Build(scene); // screen 3 with its canvas, dialogs 6 and 8
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
+        scene.SetScreen(Screens.Newsletter.EmailSubscription.ScreenNumber, Screens.Newsletter.EmailSubscription.Build(scene));
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));

@@ -30,7 +30,8 @@ public sealed class HostConfigTests : IDisposable
         Assert.True(_data.Exists(HostConfig.FileName));
         var again = HostConfig.Load(_data, _log);
         Assert.Equal(first.CrossPromoPackages, again.CrossPromoPackages);
-        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages }, again);
+        Assert.Equal(first.NewsletterLists, again.NewsletterLists);
+        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages, NewsletterLists = again.NewsletterLists }, again);
         Assert.Contains("\"lowMemoryThresholdMb\": 300", File.ReadAllText(Path.Combine(_dir, HostConfig.FileName)));
     }
 

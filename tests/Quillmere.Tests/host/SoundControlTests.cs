@@ -22,7 +22,7 @@ public sealed class SoundControlTests : IDisposable
     [InlineData(0, "sounds/click", false)]
     [InlineData(1, "sounds/fill", false)]
     [InlineData(2, "sounds/music", true)]
-    [InlineData(3, null, false)]
+    [InlineData(3, "sounds/finished", false)]
     [InlineData(4, "sounds/opened", false)]
     [InlineData(5, "sounds/pen", false)]
     public void Six_sources_with_the_music_repeating(int n, string? clip, bool loop)

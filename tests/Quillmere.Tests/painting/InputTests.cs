@@ -178,6 +178,35 @@ public class InputTests
         }
     }
 
+    [Theory]
+    [InlineData("mouse", 5f)]
+    [InlineData("mouse", 2f)]
+    [InlineData("mouse", 1f)]
+    [InlineData("touch", 2f)]
+    public void A_drag_moves_the_picture_with_the_pointer_one_to_one_at_every_zoom(string path, float size)
+    {
+        using var h = new CanvasHarness();
+        Zoom(h, size);
+        var (x, y) = Fixtures.CellPixel(CanvasHarness.Size, CanvasHarness.Cells, 4, 4);
+        var from = h.OnScreen(x, y);
+        var by = new Vector2(50, -30);
+        if (path == "mouse")
+        {
+            h.Run.Press(from.X, from.Y);
+            for (int i = 1; i <= 10; i++) h.Run.Move(from.X + by.X * i / 10, from.Y + by.Y * i / 10);
+            Assert.True(Vector2.Distance(from + by, h.OnScreen(x, y)) < 1f, $"the picture pixel followed the pointer at size {size}");
+            h.Run.Release(from.X + by.X, from.Y + by.Y);
+        }
+        else
+        {
+            h.Fingers((from, TouchPhase.Began));
+            for (int i = 1; i <= 10; i++) h.Fingers((from + by * i / 10, TouchPhase.Moved));
+            Assert.True(Vector2.Distance(from + by, h.OnScreen(x, y)) < 1f, $"the picture pixel followed the finger at size {size}");
+            h.Fingers((from + by, TouchPhase.Ended));
+            h.Run.Feed.SetTouches(Array.Empty<Touch>());
+        }
+    }
+
     [Fact]
     public void The_eyedropper_samples_under_the_pointer_fills_nothing_and_its_done_button_passes_the_colour_on()
     {
@@ -219,16 +248,21 @@ public class InputTests
         var at = h.OnScreen(x, y);
         h.Run.Feed.MovePointer(at);
         h.Run.Wheel(1);
+        Assert.InRange(h.Canvas.rtCamera!.OrthographicSize, 7f * PaintControlLogic.WheelZoomStep + 0.01f, 6.99f); // on its way
+        Assert.True(Vector2.Distance(at, h.OnScreen(x, y)) < 1f, "the point under the pointer stays under it while it eases");
+        h.Run.Run(PaintControlLogic.WheelEaseSeconds);
         Assert.Equal(7f * PaintControlLogic.WheelZoomStep, h.Canvas.rtCamera!.OrthographicSize, 4);
         Assert.True(Vector2.Distance(at, h.OnScreen(x, y)) < 1f, "the point under the pointer stays under it");
         Assert.Equal(1, h.Run.Settings.GetInt("korak2"));
         Assert.Equal(new[] { "stop TutorialSecondAnim", "start TutorialThirdAnim" }, h.Screen.TutorialCalls);
 
         h.Run.Wheel(30);
+        h.Run.Run(0.2f);
         Assert.Equal(1f, h.Canvas.rtCamera.OrthographicSize);
         Assert.NotEqual(Vector3.Zero, h.Canvas.plane!.LocalPosition);
         h.Run.Feed.MovePointer(h.AtHudY(0.8f));
         h.Run.Wheel(-30);
+        h.Run.Run(0.2f);
         Assert.Equal(7f, h.Canvas.rtCamera.OrthographicSize);
         h.Run.Run(1.5f);
         Assert.True(h.Canvas.plane.LocalPosition.Length() < 0.05f);
@@ -236,6 +270,7 @@ public class InputTests
 
         h.Run.Feed.MovePointer(h.AtHudY(-3.5f));
         h.Run.Wheel(2);
+        h.Run.Run(0.2f);
         Assert.Equal(7f, h.Canvas.rtCamera.OrthographicSize);
     }
 

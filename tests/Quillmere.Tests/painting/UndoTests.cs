@@ -91,23 +91,56 @@ public class UndoTests
         Assert.False(Same(before, h.Image));
     }
 
-    public static TheoryData<string> Restarts => new() { "opening", "reset" };
+    public static TheoryData<string> Restarts => new() { "opening", "reset", "start over from the continue question" };
 
+    /// <summary>Opening a picture clears its history; a reset, or starting over from the continue question, clears it
+    /// too but keeps the colouring it replaced as step 0, so one undo brings it back.</summary>
     [Theory]
     [MemberData(nameof(Restarts))]
-    public void Opening_or_reset_clears_the_history_and_starts_again_at_state_0(string how)
+    public void Opening_or_reset_clears_the_history_and_a_start_over_keeps_the_old_colouring_one_undo_away(string how)
     {
         using var h = new CanvasHarness();
-        Fill(h, 4);
-        if (how == "opening") h.Canvas.SetUpPaintPlane("library");
-        else h.Canvas.resetFunction();
-        Assert.Equal(0, h.Canvas.korak);
-        Assert.Empty(OnDisk(h));
+        var coloured = Fill(h, 4)[^1];
+        bool startsOver = how != "opening";
+        if (how == "opening")
+        {
+            h.Canvas.SetUpPaintPlane("library");
+        }
+        else if (how == "reset")
+        {
+            h.Canvas.resetFunction();
+        }
+        else
+        {
+            Assert.True(h.Canvas.CurrentProgressSaveWithoutSticker());
+            Quillmere.Screens.Flow.ScreensControl.fromProgressDialog = true;
+            Quillmere.Screens.Flow.ScreensControl.continueProgress = false;
+            h.Canvas.SetUpPaintPlane("library");
+        }
+        h.Canvas.WaitForSnapshots();
+        Assert.Equal(startsOver ? 1 : 0, h.Canvas.korak);
+        Assert.Equal(startsOver ? new[] { 0 } : Array.Empty<int>(), OnDisk(h));
         h.Settle();
         h.Run.Run(0.3f);
         h.Canvas.WaitForSnapshots();
-        Assert.Equal(new[] { 0 }, OnDisk(h));
-        Assert.True(Same(h.Image, PngCodec.Decode(h.Run.Data.ReadAllBytes("Undo/Photo0.png")!)!));
+        var fresh = h.Image.Clone();
+        Assert.Equal(startsOver ? new[] { 0, 1 } : new[] { 0 }, OnDisk(h));
+        Assert.True(Same(fresh, PngCodec.Decode(h.Run.Data.ReadAllBytes($"Undo/Photo{h.Canvas.korak}.png")!)!));
+        if (!startsOver) return;
+        Assert.False(Same(coloured, fresh));
+        Undo(h);
+        Assert.Equal(0, h.Canvas.korak);
+        Assert.True(Same(coloured, h.Image));
+    }
+
+    [Fact]
+    public void Starting_over_a_blank_picture_adds_no_undo_step()
+    {
+        using var h = new CanvasHarness();
+        h.Canvas.resetFunction();
+        h.Canvas.WaitForSnapshots();
+        Assert.Equal(0, h.Canvas.korak);
+        Assert.Empty(OnDisk(h));
     }
 
     [Fact]

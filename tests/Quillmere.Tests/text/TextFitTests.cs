@@ -31,22 +31,18 @@ public sealed class TextFitTests : IDisposable
     public void Every_slot_of_every_store_fits_its_box_in_every_language()
     {
         GameSetup.RegisterScenes(_t.Engine, new RecordingHost());
-        _t.Engine.Boot(SceneNumbers.MainScene);
-        _t.Run.Frame();
-        var main = TextSlots.FindInScene<xmlParser>(_t.Engine)!;
+        var main = Boot<xmlParser>(SceneNumbers.MainScene);
         var paint = TextSlots.FindInScene<PaintScreen>(_t.Engine)!;
         int filled = main.Tekstovi.Count(l => l != null);
         Assert.True(filled > 0, $"only {filled} slots of the main store hold a label");
-        foreach (var key in LanguageTable.Keys)
+        InEveryLanguage(key =>
         {
-            _t.Settings.SetString(StoredKeys.Jezik, key);
             main.PromeniJezik();
             for (int i = 0; i < xmlParser.SlotCount; i++)
             {
                 if (main.Tekstovi[i] is { } label)
                     Check(label, key, $"main store slot {i} ({xmlParser.Slots.All.FirstOrDefault(g => g.Contains(i))?.Where}), text {xmlParser.brojkeZaTekstove[i]}");
             }
-
             foreach (var (label, ids, where) in new[] { (paint.TutorialTextMesh, TutorialIds, "paint tutorial caption"), (paint.footerText, FooterIds, "paint footer") })
             {
                 foreach (int id in ids)
@@ -55,17 +51,36 @@ public sealed class TextFitTests : IDisposable
                     Check(label!, key, $"{where}, text {id}");
                 }
             }
-        }
-        _t.Engine.Boot(SceneNumbers.FirstScene);
+        });
+        var first = Boot<xmlParserFirstScene>(SceneNumbers.FirstScene);
+        InEveryLanguage(key =>
+        {
+            first.PromeniJezik();
+            for (int i = 0; i < first.Tekstovi.Length; i++) Check(first.Tekstovi[i]!, key, $"first scene store slot {i}, text 2");
+        });
+        var loading = Boot<xmlParserLoadingScene>(SceneNumbers.LoadingScene);
+        InEveryLanguage(key =>
+        {
+            loading.PromeniJezik();
+            Check(loading.Tekstovi[0]!, key, "loading scene store slot 0, text 1");
+        });
+        Assert.True(_failures.Count == 0, $"{_failures.Count} texts do not fit:\n" + string.Join("\n", _failures));
+    }
+
+    private T Boot<T>(int scene) where T : Quillmere.Platform.Core.Component
+    {
+        _t.Engine.Boot(scene);
         _t.Run.Frame();
-        var first = TextSlots.FindInScene<xmlParserFirstScene>(_t.Engine)!;
+        return TextSlots.FindInScene<T>(_t.Engine)!;
+    }
+
+    private void InEveryLanguage(Action<string> check)
+    {
         foreach (var key in LanguageTable.Keys)
         {
             _t.Settings.SetString(StoredKeys.Jezik, key);
-            first.PromeniJezik();
-            for (int i = 0; i < first.Tekstovi.Length; i++) Check(first.Tekstovi[i]!, key, $"first scene store slot {i}, text 2");
+            check(key);
         }
-        Assert.True(_failures.Count == 0, $"{_failures.Count} texts do not fit:\n" + string.Join("\n", _failures));
     }
 
     // A label with a box stays inside it: one line (shrunk to no less than 60 %) or, below that, two lines;

@@ -32,6 +32,7 @@ internal static class SoundForge
         Write("click.wav", "0, button click", "a soft short pop", Click(), Rate);
         Write("fill.wav", "1, region filled", "a soft paint bloop with a hush of splash", Fill(), Rate);
         Write("music.wav", "2, music loop", "12 bars in C major at 90 BPM: pad, bass and a music-box tune; loops without a seam (set the source to repeat)", Music.Render(), Music.Rate);
+        Write("finished.wav", "3, picture finished", "a bright rising arpeggio with a sparkle of high bells", Finished(), Rate);
         Write("opened.wav", "4, picture opened", "a gentle three-note chime", Opened(), Rate);
         Write("pen.wav", "5, pen tap", "a tiny soft pluck", PenTick(), Rate);
         File.WriteAllText(Path.Combine(dir, "README.md"), string.Join("\n", lines) + "\n");
@@ -101,6 +102,25 @@ internal static class SoundForge
             AddBell(buf, Rate, k * 0.07, MidiToHz(notes[k]), 1 - k * 0.12, 0.004, Chime, 0.55 - k * 0.07);
         var wet = Reverb(buf, Rate, 0.2);
         FadeOut(wet, Rate, 0.06);
+        Normalise(wet);
+        return wet;
+    }
+
+    /// <summary>The finishing fanfare: a rising arpeggio (C, E, G, C, E) ending on a held chord, with a few
+    /// high bell sparkles scattered over the top.</summary>
+    private static double[] Finished()
+    {
+        var buf = new double[(int)(1.6 * Rate)];
+        double[] notes = [72, 76, 79, 84, 88];
+        for (int k = 0; k < notes.Length; k++)
+            AddBell(buf, Rate, k * 0.09, MidiToHz(notes[k]), 0.9 - k * 0.08, 0.004, Chime, 1.2 - k * 0.09);
+        foreach (double n in new double[] { 72, 76, 79 })
+            AddBell(buf, Rate, 0.45, MidiToHz(n), 0.35, 0.01, Chime, 1.1);
+        var rng = new Rng(23);
+        for (int k = 0; k < 7; k++)
+            AddBell(buf, Rate, 0.5 + rng.NextDouble() * 0.7, MidiToHz(91 + rng.NextDouble() * 9), 0.16, 0.002, [(1, 1, 0.05), (2.7, 0.3, 0.02)], 0.3);
+        var wet = Reverb(buf, Rate, 0.25);
+        FadeOut(wet, Rate, 0.2);
         Normalise(wet);
         return wet;
     }

@@ -17,6 +17,7 @@ internal static class UiForge
         Buttons.Run(cat);
         PaletteArt.Run(cat);
         Frames.Run(cat);
+        Celebration.Run(cat);
         Hands.Run(cat);
         Flags.Run(cat);
         Title.Run(cat);

@@ -4,7 +4,7 @@ namespace Quillmere.Platform.Input;
 
 public sealed partial class InputScript
 {
-    private enum Kind { Wait, Down, Move, Up, Tap, Drag, Key, Wheel, Screenshot, Quit }
+    private enum Kind { Wait, Down, Move, Up, Tap, Drag, Key, Type, Wheel, Screenshot, Quit }
 
     /// <summary>What each command takes: its kind, how many coordinates (x, y pairs count two), whether a
     /// number of seconds follows, and what the error says it needs.</summary>
@@ -18,6 +18,7 @@ public sealed partial class InputScript
         ["drag"] = (Kind.Drag, 4, true, "four numbers and a number of seconds from 0 to 86400"),
         ["wheel"] = (Kind.Wheel, 0, false, "one number from -1000 to 1000"),
         ["key"] = (Kind.Key, 0, false, "a key name"),
+        ["type"] = (Kind.Type, 0, false, "text"),
         ["screenshot"] = (Kind.Screenshot, 0, false, "a name"),
         ["quit"] = (Kind.Quit, 0, false, "nothing after it"),
     };
@@ -31,7 +32,8 @@ public sealed partial class InputScript
 
         private double Value(int i, int whole) => Percent[i] ? Numbers[i] / 100 * whole : Numbers[i];
 
-        public static Command Read(int line, string[] args)
+        /// <summary>Checks one line; <paramref name="text"/> is what follows a "type" command, spaces kept.</summary>
+        public static Command Read(int line, string[] args, string text)
         {
             string name = args[0].ToLowerInvariant();
             if (!Grammar.TryGetValue(name, out var g)) throw new FormatException($"unknown command '{args[0]}'");
@@ -45,6 +47,9 @@ public sealed partial class InputScript
                 case Kind.Key:
                     if (rest.Length != 1) throw bad;
                     return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), KeyNamed(rest[0]), null);
+                case Kind.Type:
+                    if (text.Length == 0) throw bad;
+                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), Input.Key.None, text);
                 case Kind.Screenshot:
                     if (rest.Length != 1) throw bad;
                     return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), Input.Key.None, rest[0]);

@@ -8,7 +8,8 @@ namespace Quillmere.Platform.Input;
 /// or percentages of the window ("50%"):
 /// <c>wait SECONDS</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>tap X Y</c> (down, 0.1 s, up),
 /// <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c> (back, enter, space, a–z, ...), <c>wheel DELTA</c>,
-/// <c>screenshot NAME</c>, <c>quit</c>. Each pointer or key command takes one frame.
+/// <c>type TEXT</c> (the rest of the line, as typed characters), <c>screenshot NAME</c>, <c>quit</c>.
+/// Each pointer, key or type command takes one frame.
 /// Every line is checked when the script is read, so a bad one stops the run before it starts; a drag's
 /// moves are made one frame at a time, not up front.
 /// </summary>
@@ -49,7 +50,9 @@ public sealed partial class InputScript
             if (hash >= 0) line = line[..hash];
             var args = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (args.Length == 0) continue;
-            try { list.Add(Command.Read(i + 1, args)); }
+            // Typed text keeps its spaces: everything after the command word.
+            string typed = args[0].Equals("type", StringComparison.OrdinalIgnoreCase) ? line.TrimStart()[4..].Trim() : "";
+            try { list.Add(Command.Read(i + 1, args, typed)); }
             catch (FormatException e) { throw new FormatException($"line {i + 1}: {e.Message}"); }
         }
         return new InputScript(list);
@@ -90,6 +93,7 @@ public sealed partial class InputScript
                     return;
                 }
                 case Kind.Key: feed.TapKey(c.KeyValue); return;
+                case Kind.Type: feed.AddText(c.Text!); return;
                 case Kind.Wheel: feed.AddWheel((float)c.Numbers[0]); return;
                 case Kind.Screenshot: screenshot(c.Text!); break;
                 case Kind.Quit: QuitRequested = true; return;

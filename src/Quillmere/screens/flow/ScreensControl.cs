@@ -51,7 +51,8 @@ public sealed partial class ScreensControl : Component
         if (c < Communication.numOfImages)
         {
             textureNum = c;
-            if (paintControl?.HasProgress(c) ?? Engine.Settings.HasKey(StoredKeys.Progres(c))) dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
+            if (paintControl?.HasProgressToContinue(c) ?? Engine.Settings.HasKey(StoredKeys.Progres(c)))
+                dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
             else OpenNextImage();
         }
         else

@@ -94,15 +94,12 @@ public sealed partial class LanguageScreen
         screen.Obelezivac = marker;
     }
 
-    // Each language's own name, in its own script: Thai needs its font, Arabic its display form.
+    // Each language's own name, set as that language is written (its script's face, Arabic shaped), shrunk into its cell.
     private static void NameLabel(Engine engine, GameObject flag, int i)
     {
-        string name = LanguageTable.DisplayNames[i];
-        if (LanguageTable.Keys[i] == LanguageTable.Arabic) name = ArabicShaping.Shape(name);
-        var label = UiKit.Label(engine, "FlagName" + i, flag.Transform, new Vector3(0, -0.5f, -0.01f), name, NameSize, UiColors.Ink, 3, bold: true);
-        if (LanguageTable.Keys[i] == LanguageTable.Thai) label.Font = engine.Fonts.Thai;
-        float width = label.MeasureWorld().X, room = Cell.X - 0.1f;
-        if (width > room) label.FontSize = NameSize * room / width;
+        var label = UiKit.Label(engine, "FlagName" + i, flag.Transform, new Vector3(0, -0.5f, -0.01f), LanguageTable.DisplayNames[i], NameSize,
+            UiColors.Ink, 3, bold: true, maxWidth: Cell.X - 0.1f);
+        TextLayout.Dress(label, LanguageTable.Keys[i], engine.Fonts.Regular, engine.Fonts.Thai);
     }
 
     private static GameObject Corner(Engine engine, GameObject root, string name, Vector3 at, Vector3 mirror, RgbaImage image)

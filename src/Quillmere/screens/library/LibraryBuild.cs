@@ -81,7 +81,29 @@ internal static class LibraryBuild
             box.AddComponent<copyPosition>();
             box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
             screen.boxElement.Add(box);
+            ProgressMarks(engine, box);
         }
+    }
+
+    public const string DoneRibbonName = "DoneRibbon", ProgressTrackName = "ProgressTrack", ProgressFillName = "ProgressFill";
+    /// <summary>The progress bar's length and where it starts, in box units (the bar sits inside the picture's frame).</summary>
+    public const float ProgressBarLength = 1.7f, ProgressBarHeight = 0.12f;
+    private const float ProgressBarY = -LibraryGrid.BoxSize / 2 + 0.3f;
+
+    /// <summary>A box's marks, shown by the screen: a ribbon across the top-right corner of a finished picture,
+    /// a thin bar of how far a picture in progress has got.</summary>
+    private static void ProgressMarks(Engine engine, GameObject box)
+    {
+        const float ribbon = 0.95f, inset = 0.06f;
+        var done = UiKit.Sprite(engine, DoneRibbonName, box.Transform,
+            new Vector3(LibraryGrid.BoxSize / 2 - ribbon / 2 - inset, LibraryGrid.BoxSize / 2 - ribbon / 2 - inset, -0.02f),
+            UiArt.Load(engine, "ribbon_done", () => UiArt.RoundRect(64, 64, UiColors.Teal, 8)), new Vector2(ribbon), GridOrder + 1);
+        done.SetActive(false);
+        var track = UiKit.Sprite(engine, ProgressTrackName, box.Transform, new Vector3(0, ProgressBarY, -0.02f),
+            UiArt.RoundRect(64, 16, new Rgba8(0xE6, 0xDE, 0xD2, 255), 8), new Vector2(ProgressBarLength + 0.08f, ProgressBarHeight + 0.08f), GridOrder + 1, 8);
+        UiKit.Sprite(engine, ProgressFillName, track.Transform, new Vector3(0, 0, -0.01f),
+            UiArt.RoundRect(64, 16, UiColors.Teal, 8), new Vector2(ProgressBarLength, ProgressBarHeight), GridOrder + 2, 8);
+        track.SetActive(false);
     }
 
     /// <summary>The box of sibling app i: its tile picture with a caption under it (open or get it).</summary>

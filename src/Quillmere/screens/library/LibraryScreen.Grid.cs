@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmere.Host;
+using Quillmere.Keys;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
@@ -76,6 +77,27 @@ public sealed partial class LibraryScreen
     /// <summary>Starts loading every picture box's thumbnail: the saved colouring when there is one, else the
     /// shipped line art. The boxes keep what they show until their new image arrives.</summary>
     public void SetUpTextures() => _thumbnails.Value.Start(Enumerable.Range(0, boxElement.Count), ThumbnailSide());
+
+    /// <summary>Each picture's mark: the ribbon once it has been finished, else a bar of how far its saved
+    /// colouring has got (none for an untouched picture).</summary>
+    public void ShowProgressMarks()
+    {
+        var settings = Engine.Settings;
+        for (int n = 0; n < boxElement.Count; n++)
+        {
+            var box = boxElement[n].Transform;
+            bool saved = settings.HasKey(StoredKeys.Progres(n));
+            bool finished = saved && settings.HasKey(StoredKeys.CheckFinish(n));
+            int share = saved ? Math.Clamp(settings.GetInt(StoredKeys.FilledShare(n), 0), 0, 100) : 0;
+            box.Find(LibraryBuild.DoneRibbonName)?.GameObject.SetActive(finished);
+            var track = box.Find(LibraryBuild.ProgressTrackName);
+            track?.GameObject.SetActive(!finished && share > 0);
+            if (track?.Find(LibraryBuild.ProgressFillName)?.GameObject.GetComponent<SpriteRenderer>() is not { } fill) continue;
+            float length = LibraryBuild.ProgressBarLength * share / 100f;
+            fill.Size = new System.Numerics.Vector2(length, LibraryBuild.ProgressBarHeight);
+            fill.Transform.LocalPosition = fill.Transform.LocalPosition with { X = (length - LibraryBuild.ProgressBarLength) / 2 };
+        }
+    }
 
     /// <summary>Pixels a box covers in the window, the size thumbnails are decoded at.</summary>
     public int ThumbnailSide()

@@ -80,6 +80,7 @@ public sealed partial class LibraryScreen : Component
         if (sliderHolder != null) sliderHolder.LocalPosition = new System.Numerics.Vector3(0, Communication.verScrollPoz, 0);
         LayOutScreenFrame();
         SetUpTextures();
+        ShowProgressMarks();
     }
 
     protected override void Start()
@@ -147,7 +148,7 @@ public sealed partial class LibraryScreen : Component
         }
     }
 
-    /// <summary>Opens picture n of a "PaintsBoxes" + n name; with saved progress the continue dialog asks first.</summary>
+    /// <summary>Opens picture n of a "PaintsBoxes" + n name; with colouring saved the continue dialog asks first.</summary>
     public void StartPaintBox(string name)
     {
         if (!int.TryParse(name.AsSpan(PictureBoxPrefix.Length), out int n))
@@ -156,7 +157,7 @@ public sealed partial class LibraryScreen : Component
             return;
         }
         ScreensControl.textureNum = n;
-        if (Painting.PictureStore.HasProgress(Engine, n))
+        if (Painting.PictureProgress.HasRealProgress(Engine, n))
         {
             dialogsControl?.EnableDialog(DialogsControl.ContinueProgressDialog);
             return;

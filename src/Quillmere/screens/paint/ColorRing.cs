@@ -37,7 +37,10 @@ public sealed class ColorRing
         if (settings.HasKey(CounterKey)) Counter = settings.GetInt(CounterKey) + 1;
         int written = Math.Clamp(Counter, 0, Slots);
         for (int s = 0; s < written; s++)
+        {
             pens[FirstPen + s].Tint = StoredColor.ReadStoredColor(settings, SlotKey(s), log).ToBytes();
+            pens[FirstPen + s].Empty = false;
+        }
     }
 
     /// <summary>The slot whose pen shows exactly this colour, or -1. Slots never written count too.</summary>
@@ -53,6 +56,7 @@ public sealed class ColorRing
     {
         int s = NextSlot;
         pens[FirstPen + s].Tint = c;
+        pens[FirstPen + s].Empty = false;
         StoredColor.WriteStoredColor(settings, SlotKey(s), c.ToFloat());
         settings.SetInt(CounterKey, Counter);
         Counter++;

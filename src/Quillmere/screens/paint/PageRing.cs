@@ -79,6 +79,15 @@ public static class FooterTexts
     public const int RecentPage = PaletteColors.StandardPages;
     public const int PickedPage = PaletteColors.StandardPages + 1;
 
-    /// <summary>The footer of a marked page, before a mode switch puts its own.</summary>
+    /// <summary>The footer of a marked page of the standard palette.</summary>
     public static int ForPage(int page) => page == PickedPage ? Picked : page == RecentPage ? Recent : Standard;
+
+    /// <summary>The footer names the palette shown: the shades and my palette by their names on every page, the
+    /// standard palette by its page (the recent and picked rows have names of their own).</summary>
+    public static int ForPage(Palettes.Shown shown, int page) => shown switch
+    {
+        Palettes.Shown.Shades => Shades,
+        Palettes.Shown.MyPalette => MyPalette,
+        _ => ForPage(page),
+    };
 }

@@ -27,7 +27,7 @@ public sealed partial class PaintScreen
         var input = Engine.Input;
         if (input.GetKeyUp(Key.Back))
         {
-            if (!DialogsControl.dialogActive) paintControl?.SaveCurrentProgress();
+            if (!DialogsControl.dialogActive) Back();
         }
         else if (Engine.DevelopmentKeys && input.GetKeyUp(Key.D))
         {
@@ -68,7 +68,7 @@ public sealed partial class PaintScreen
             string name = Buttons.RaycastFunct2DCamera(point);
             if (name == rez2dKamera)
             {
-                if (watchedTutorial) ClickOn(name);
+                if (watchedTutorial || AnswersDuringTutorial(name)) ClickOn(name);
                 if (name.Contains("Pen") || name.Contains("Pallet")) CheckSwipe();
                 else if (PressRayOnPalette() && rez2dKamera != "Block" && rez2dKamera != ShadeThumbName) CheckSwipe();
             }
@@ -88,7 +88,22 @@ public sealed partial class PaintScreen
         SyncLooks();
     }
 
+    /// <summary>The back key closes the topmost thing open over the picture (the celebration, the chooser, the
+    /// eyedropper, the shade row) and leaves the picture only when nothing is open.</summary>
+    public void Back()
+    {
+        if (CelebrationShowing) CloseCelebration();
+        else if (animated) ToggleChooser();
+        else if (paintControl is { pipetaSeleceted: true }) paintControl.CancelClick();
+        else if (sliderVisible || animirajNaGore) ShadeArrowDown();
+        else paintControl?.SaveCurrentProgress();
+    }
+
     public const string ShadeThumbName = "color-shade-thumb-drag";
+
+    /// <summary>While the basic tutorial runs the screen waits for its gestures, but the way out and the way past
+    /// it always answer.</summary>
+    private static bool AnswersDuringTutorial(string name) => name is "BackButton" or SkipButtonName or CelebrationNextName;
 
     /// <summary>Whether the press ray (through the press point, 4.71 units forward) meets the palette area within 50 units.</summary>
     private bool PressRayOnPalette()
@@ -136,6 +151,8 @@ public sealed partial class PaintScreen
             ScreensControl.nextImage = false;
             paintControl?.SaveCurrentProgress();
         }),
+        [SkipButtonName] = new(SkipTutorial),
+        [CelebrationNextName] = new(GoOnFromCelebration),
         ["MusicButton"] = new(() =>
         {
             music = !music;

@@ -40,12 +40,6 @@ public sealed partial class PaintScreen
         if (mode == Palettes.Shown.Standard) SetActiveButton(2);
         SetFillColor(mode == Palettes.Shown.Shades ? shadesColors[palettes.PenLastOpen] : palettes.lastActiveColor);
         paintControl?.bucketFunction();
-        SetFooter(mode switch
-        {
-            Palettes.Shown.Standard => FooterTexts.Standard,
-            Palettes.Shown.Shades => FooterTexts.Shades,
-            _ => FooterTexts.MyPalette,
-        });
         if (mode == Palettes.Shown.MyPalette) palettes.ReadMyColors();
         SyncLooks();
     }

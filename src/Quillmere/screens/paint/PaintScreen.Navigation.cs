@@ -71,7 +71,7 @@ public sealed partial class PaintScreen
     public void SetUpNavigation(int page)
     {
         for (int i = 0; i < nav.Length; i++) nav[i].Image = i == page ? navMarked : navNormal;
-        SetFooter(FooterTexts.ForPage(page));
+        SetFooter(FooterTexts.ForPage(palettes.ShownPalette, page));
     }
 
     private void SetFooter(int textId)

@@ -12,6 +12,9 @@ public sealed partial class PaintScreen
     public SlotView?[] myColors = Array.Empty<SlotView?>();
     /// <summary>The colour indicator's tinted images: the active disc, the two half rings and the shade bar.</summary>
     public SpriteRenderer?[] indicator = Array.Empty<SpriteRenderer?>();
+    /// <summary>The big current-colour disc (the disc and its two half rings): it shows the canvas's fill colour,
+    /// whichever way that was chosen (a pen, a slot, the eyedropper, the shade slider).</summary>
+    public SpriteRenderer?[] disc = Array.Empty<SpriteRenderer?>();
     /// <summary>The shade slider's thumb and circle, centred again whenever a pen is chosen.</summary>
     public Transform? shadeThumb, shadeCircle;
     /// <summary>The colour picker's preview; its colour is what the set button puts into the slot.</summary>
@@ -66,9 +69,12 @@ public sealed partial class PaintScreen
         allowSwipeLeftRight = false;
     }
 
-    /// <summary>Shows every pen and slot as the palettes say; views skip what has not changed.</summary>
+    /// <summary>Shows every pen and slot as the palettes say, and the fill colour on the disc; views skip what has
+    /// not changed.</summary>
     private void SyncLooks()
     {
+        if (paintControl != null)
+            foreach (var s in disc) if (s != null) s.Color = paintControl.fill_color;
         Show(cetke, palettes.cetke);
         Show(cetkeShades, palettes.cetkeShades);
         for (int i = 0; i < myColors.Length && i < palettes.myColors.Length; i++) myColors[i]?.Show(palettes.myColors[i]);

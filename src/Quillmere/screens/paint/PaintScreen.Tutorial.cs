@@ -22,6 +22,13 @@ public sealed partial class PaintScreen
     /// <summary>The caption's background, sized to the text each time a caption shows.</summary>
     public SpriteRenderer? TutorialTextPill;
 
+    /// <summary>The button on the caption that ends the tutorial at once.</summary>
+    public const string SkipButtonName = "TutorialSkipButton";
+    public TextLabel? TutorialSkipLabel;
+    private const int SkipText = 101;
+    /// <summary>The tallest the caption's pill may grow: it sits between the header and the picture's top edge.</summary>
+    public const float CaptionMaxHeight = 0.95f;
+
     public const int CaptionTap = 103, CaptionPinch = 106, CaptionSwipeSideways = 107, CaptionSwipeUp = 108,
         CaptionSwipeDown = 109, CaptionHoldUndo = 110, CaptionDone = 113;
 
@@ -86,13 +93,35 @@ public sealed partial class PaintScreen
     public void StopTutorialRoutine(string name) => StopRoutine(name);
     public void StartTutorialRoutine(string name) => StartRoutine(name);
 
-    private void ShowCaption(int id)
+    internal void ShowCaption(int id)
     {
         if (TutorialTextMesh == null) return;
         ShowText(TutorialTextMesh, id);
+        if (TutorialSkipLabel != null) ShowText(TutorialSkipLabel, SkipText);
         if (TutorialTextPill != null)
-            TutorialTextPill.Size = TutorialTextPill.Size with { Y = Math.Max(0.8f, TutorialTextMesh.MeasureWorld().Y + 0.4f) };
+            TutorialTextPill.Size = TutorialTextPill.Size with { Y = Math.Clamp(TutorialTextMesh.MeasureWorld().Y + 0.3f, 0.85f, CaptionMaxHeight) };
         TutorialText_?.SetActive(true);
+    }
+
+    private static readonly string[] TutorialRoutines =
+    {
+        nameof(TutorialFirstAnim), nameof(TutorialSecondAnim), nameof(TutorialThirdAnim), nameof(TutorialForthAnim),
+        nameof(TutorialFifthAnim), nameof(TutorialSixthAnim), nameof(TutorialCompleted),
+    };
+
+    /// <summary>The caption's Skip: every step counts as done, as if the user had made each gesture, and every hint
+    /// goes away. Someone without a wheel or a touch pad is never held up by the tutorial.</summary>
+    public void SkipTutorial()
+    {
+        for (int k = 1; k <= 6; k++) StoreStep(k);
+        watchedTutorial = true;
+        cetvrtaAnimacija = false;
+        foreach (var r in TutorialRoutines) StopRoutine(r);
+        foreach (var hint in new[] { TutorialTap, TutorialPinch, TutorialSwipeLevoDesno, TutorialSwipeGoreDole, TutorialSwipeDoleGore, TutorialLongTap })
+            Show(hint, false);
+        HideTutorialText();
+        Show(tutInfo, true);
+        Show(tutCompleted, false);
     }
 
     private static void Show(GameObject? go, bool on) => go?.SetActive(on);

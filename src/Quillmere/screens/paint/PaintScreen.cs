@@ -117,6 +117,7 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
     {
         // Deactivation stops the routines, the pending holder placement among them.
         TutorialCleanUp();
+        CloseCelebration();
         RestoreHudCamera();
     }
 

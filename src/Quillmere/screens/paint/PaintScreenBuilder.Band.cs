@@ -143,7 +143,7 @@ public static partial class PaintScreenBuilder
         var view = go.AddComponent<PenView>();
         view.normal = PenPart(b, go.Transform, "Look", "pen_color", size, uv, PenOrder);
         view.selected = PenPart(b, go.Transform, "LookSelected", "pen_selected", size, uv, PenOrder);
-        PenPart(b, go.Transform, "Frame", "pen_frame", size, uv, PenOrder + 1);
+        view.frame = PenPart(b, go.Transform, "Frame", "pen_frame", size, uv, PenOrder + 1);
         view.selected.GameObject.SetActive(false);
         return view;
     }
@@ -182,6 +182,7 @@ public static partial class PaintScreenBuilder
             parts.Add(b.Sprite(name, tools, at, name, size, ToolOrder));
         b.Sprite("indicator_frame", tools, at, "indicator_frame", size, ToolOrder + 1);
         screen.indicator = parts.ToArray();
+        screen.disc = parts.ToArray();
     }
 
     /// <summary>The chooser button at the right end of the tool row and the column it opens: my palette, shades

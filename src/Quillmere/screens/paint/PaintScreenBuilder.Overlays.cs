@@ -1,16 +1,18 @@
 using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
+using Quillmere.Platform.Imaging;
 using Quillmere.Screens.Flow;
 using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
 
-/// <summary>The shade row under the band, the tutorial's hints and its caption.</summary>
+/// <summary>The shade row under the band, the tutorial's hints and its caption, and the finishing celebration.</summary>
 public static partial class PaintScreenBuilder
 {
     private const int RowOrder = 40, TutorialOrder = 90, CaptionOrder = 95;
     private const float HintSize = 1.5f;
+    private static readonly Vector2 SkipSize = new(1.35f, 0.8f);
     /// <summary>The fingertip of the pointing hand in the hint art, from the image centre, in image widths (y up).</summary>
     private static readonly Vector2 Fingertip = new((118 - 128) / 256f, (128 - 62) / 256f);
     private static readonly Vector3 CanvasCentre = new(X, 0.8f, 0);
@@ -71,15 +73,73 @@ public static partial class PaintScreenBuilder
         screen.tutCompleted = badge.GameObject;
         badge.GameObject.SetActive(false);
 
-        var caption = b.Object("TutorialText_", null, TutorialText.Above);
+        var caption = b.Object("TutorialText_", null, TutorialText.Below);
         caption.AddComponent<TutorialText>();
         float width = 2 * b.HalfWidth - 0.4f;
-        screen.TutorialTextPill = UiKit.Sprite(b.Engine, "TutorialTextPill", caption.Transform, new Vector3(0, 0, 0.05f), b.Image("button_wide_cream"),
-            new Vector2(width, 0.8f), CaptionOrder, 48).GetComponent<SpriteRenderer>();
-        screen.TutorialTextMesh = b.Label("TutorialTextMesh", caption.Transform, Vector3.Zero, "", 0.28f, CaptionOrder + 1, bold: true, maxWidth: width - 0.5f);
-        screen.TutorialTextMesh.MaxHeight = 1.3f;
+        var pill = UiKit.Sprite(b.Engine, "TutorialTextPill", caption.Transform, new Vector3(0, 0, 0.05f), b.Image("button_wide_cream"),
+            new Vector2(width, 0.85f), CaptionOrder, 48).GetComponent<SpriteRenderer>()!;
+        screen.TutorialTextPill = pill;
+        // The pill can lie over the picture while zoomed in: a click on it must not colour what is under it.
+        b.OverCanvas.Add(pill);
+        var skip = UiKit.TextButton(b.Engine, PaintScreen.SkipButtonName, caption.Transform, new Vector3(width / 2 - SkipSize.X / 2 - 0.08f, 0, -0.02f),
+            "button_wide_teal", UiColors.Teal, SkipSize, "Skip", Rgba8.White, CaptionOrder + 2);
+        screen.TutorialSkipLabel = skip.Transform.Children[0].GameObject.GetComponent<TextLabel>();
+        float textWidth = width - SkipSize.X - 0.45f;
+        screen.TutorialTextMesh = b.Label("TutorialTextMesh", caption.Transform, new Vector3(-(SkipSize.X + 0.1f) / 2, 0, 0), "", 0.26f,
+            CaptionOrder + 1, bold: true, maxWidth: textWidth);
+        // A long caption in a wordy language shrinks to fit rather than grow a pill that covers the picture.
+        screen.TutorialTextMesh.MaxHeight = PaintScreen.CaptionMaxHeight - 0.25f;
         screen.TutorialText_ = caption;
         caption.SetActive(false);
+    }
+
+    private const int CelebrationOrder = 100;
+    private static readonly Rgba8[] ConfettiColors =
+    {
+        UiColors.Coral, UiColors.Teal, new(0xF6, 0xC8, 0x5F, 255), new(0x9B, 0x7B, 0xD4, 255), new(0x6C, 0xB4, 0xEE, 255), new(0x8C, 0xC8, 0x5A, 255),
+    };
+
+    /// <summary>Confetti and sparkles over the picture, and a card with the cheer, the note and Next.</summary>
+    private static void CelebrationObjects(Parts b, PaintScreen screen)
+    {
+        var go = b.Object("Celebration", null, new Vector3(X, CanvasCentre.Y, -4.5f));
+        var c = go.AddComponent<Celebration>();
+        float half = Math.Min(b.HalfWidth - 0.2f, 2.1f);
+        c.HalfWidth = half;
+        c.Top = 2.3f;
+        c.Bottom = -2.3f;
+        var pieces = new List<SpriteRenderer>();
+        for (int i = 0; i < 48; i++)
+        {
+            var size = i % 3 == 0 ? new Vector2(0.12f, 0.12f) : new Vector2(0.1f, 0.16f);
+            pieces.Add(b.Sprite("Confetti" + i, go.Transform, Vector3.Zero, i % 3 == 0 ? "slot_color" : "confetti", size,
+                CelebrationOrder + i % 4, ConfettiColors[i % ConfettiColors.Length]));
+        }
+        c.confetti = pieces.ToArray();
+        var sparkles = new List<SpriteRenderer>();
+        for (int i = 0; i < 14; i++)
+        {
+            var tint = i % 2 == 0 ? Rgba8.White : new Rgba8(0xFF, 0xE3, 0x8A, 255);
+            sparkles.Add(b.Sprite("Sparkle" + i, go.Transform, Vector3.Zero, "sparkle", new Vector2(0.32f, 0.32f), CelebrationOrder + 5, tint));
+        }
+        c.sparkles = sparkles.ToArray();
+
+        var card = b.Object("CelebrationCard", go.Transform, new Vector3(0, -0.1f, -0.3f));
+        float w = Math.Min(2 * b.HalfWidth - 0.8f, 4.4f);
+        var panel = UiKit.Sprite(b.Engine, "CelebrationPanel", card.Transform, new Vector3(0, 0, 0.05f), b.Image("panel"), new Vector2(w, 2.5f),
+            CelebrationOrder + 6, 72).GetComponent<SpriteRenderer>()!;
+        b.OverCanvas.Add(panel);
+        screen.celebrationTitle = b.Label("CelebrationTitle", card.Transform, new Vector3(0, 0.72f, 0), "Well done!", 0.46f, CelebrationOrder + 7,
+            bold: true, maxWidth: w - 0.6f, color: UiColors.Coral);
+        screen.celebrationNote = b.Label("CelebrationNote", card.Transform, new Vector3(0, 0.12f, 0), "Your picture is ready!", 0.28f, CelebrationOrder + 7,
+            maxWidth: w - 0.6f);
+        var next = UiKit.TextButton(b.Engine, PaintScreen.CelebrationNextName, card.Transform, new Vector3(0, -0.7f, -0.02f), "button_wide_teal",
+            UiColors.Teal, new Vector2(2.4f, 0.8f), "Next", Rgba8.White, CelebrationOrder + 8);
+        screen.celebrationNextLabel = next.Transform.Children[0].GameObject.GetComponent<TextLabel>();
+        c.card = card;
+        card.SetActive(false);
+        screen.celebration = c;
+        go.SetActive(false);
     }
 
     private static GameObject Hint(Parts b, string name, Transform parent, Vector3 at, string art)

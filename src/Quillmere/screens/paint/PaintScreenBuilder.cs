@@ -60,6 +60,7 @@ public static partial class PaintScreenBuilder
         ShadeRow(b, screen);
         TutorialObjects(b, screen);
         Eyedropper(b, screen, canvas);
+        CelebrationObjects(b, screen);
 
         var shield = root.AddComponent<CanvasShield>();
         shield.HudCamera = hud;
@@ -229,5 +230,5 @@ internal sealed class CanvasOpener : IPaintPlane
     private readonly PaintControlLogic _canvas;
     public CanvasOpener(PaintControlLogic canvas) { _canvas = canvas; }
     public void SetUpPaintPlane(string source) => _canvas.SetUpPaintPlane(source);
-    public bool HasProgress(int n) => PictureStore.HasProgress(_canvas.Engine, n);
+    public bool HasProgressToContinue(int n) => PictureProgress.HasRealProgress(_canvas.Engine, n);
 }

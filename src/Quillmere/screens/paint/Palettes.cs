@@ -38,8 +38,8 @@ public sealed class Palettes
         _log = log;
         for (int s = 0; s < ColorRing.Slots; s++)
         {
-            cetke[PaletteColors.RecentFirstPen + s].Tint = EmptyGrey;
-            cetke[PaletteColors.PickedFirstPen + s].Tint = EmptyGrey;
+            cetke[PaletteColors.RecentFirstPen + s] = new PenState { Tint = EmptyGrey, Empty = true };
+            cetke[PaletteColors.PickedFirstPen + s] = new PenState { Tint = EmptyGrey, Empty = true };
         }
         for (int i = 0; i < myColors.Length; i++) myColors[i] = new SlotState { Tint = EmptyGrey, Look = SlotLook.Empty };
         Array.Fill(myPaletteColor, EmptyGrey);
@@ -138,6 +138,8 @@ public sealed class Palettes
     {
         int index = PenIndex(name);
         if (index < 0 || index >= PenCountOfShown) return;
+        // A row slot that holds no colour yet is a place, not a pen.
+        if (ShownPalette == Shown.Standard && cetke[index].Empty) return;
         SetActivePen(index);
         switch (ShownPalette)
         {
@@ -258,7 +260,7 @@ public sealed class Palettes
         int known = pickedPallete.IndexOf(cetke, c);
         if (known >= 0)
         {
-            cetke[pickedPallete.FirstPen + known].Tint = c;
+            cetke[pickedPallete.FirstPen + known] = cetke[pickedPallete.FirstPen + known] with { Tint = c, Empty = false };
             SetActivePen(pickedPallete.FirstPen + known);
             return;
         }

@@ -41,7 +41,7 @@ public sealed class ConfirmationDialogTests
     public void The_continue_dialog_plays_no_click_and_raises_the_dialog_flag_only_while_it_shows()
     {
         using var s = new LibraryScene();
-        s.Fixture.WriteProgress(1);
+        s.SaveProgress(1);
         s.Tap("PaintsBoxes1");
         Assert.True(DialogsControl.dialogActive);
         ScreensControl.fromProgressDialog = true;

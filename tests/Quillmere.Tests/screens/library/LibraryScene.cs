@@ -92,6 +92,13 @@ internal sealed class LibraryScene : IDisposable
     }
 
     /// <summary>Waits for the activation's thumbnails to be decoded and runs the frame that shows them.</summary>
+    /// <summary>Picture n has colouring saved: its key, and a progress file unlike any outline.</summary>
+    public void SaveProgress(int n)
+    {
+        Fixture.WriteProgress(n);
+        Run.Settings.SetString("progres" + n, "sss");
+    }
+
     public void WaitForThumbnails()
     {
         var screen = Library;

@@ -162,7 +162,7 @@ public sealed class LibraryScreenTests
     public void A_picture_with_progress_asks_first_with_the_picture_number_already_set()
     {
         using var s = new LibraryScene();
-        s.Fixture.WriteProgress(5);
+        s.SaveProgress(5);
         s.Tap("PaintsBoxes5");
         Assert.Equal(5, ScreensControl.textureNum);
         Assert.Equal(new[] { DialogsControl.ContinueProgressDialog }, s.ActiveDialogs);
@@ -172,13 +172,69 @@ public sealed class LibraryScreenTests
         Assert.False(s.Library.scrollView!.Enabled); // the list stands still under the dialog
     }
 
+    [Fact]
+    public void Finished_pictures_carry_a_ribbon_and_pictures_in_progress_a_bar_of_how_far_they_are()
+    {
+        using var s = new LibraryScene();
+        var settings = s.Run.Settings;
+        settings.SetString(Quillmere.Keys.StoredKeys.Progres(3), "sss");
+        settings.SetString(Quillmere.Keys.StoredKeys.CheckFinish(3), "sss");
+        settings.SetString(Quillmere.Keys.StoredKeys.Progres(5), "sss");
+        settings.SetInt(Quillmere.Keys.StoredKeys.FilledShare(5), 40);
+        settings.SetInt(Quillmere.Keys.StoredKeys.FilledShare(6), 70); // its progress has gone: no bar
+        s.Screens.EnableScreen(1);
+        s.Screens.EnableScreen(0);
+        bool Shows(int n, string part) => s.Library.boxElement[n].Transform.Find(part)!.GameObject.ActiveSelf;
+        Assert.True(Shows(3, LibraryBuild.DoneRibbonName));
+        Assert.False(Shows(3, LibraryBuild.ProgressTrackName));
+        Assert.True(Shows(5, LibraryBuild.ProgressTrackName));
+        Assert.False(Shows(5, LibraryBuild.DoneRibbonName));
+        var fill = s.Library.boxElement[5].Transform.Find(LibraryBuild.ProgressFillName)!.GameObject.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(0.4f * LibraryBuild.ProgressBarLength, fill.Size.X, 3);
+        Assert.Equal(-0.3f * LibraryBuild.ProgressBarLength, fill.Transform.LocalPosition.X, 3); // the bar fills from the left
+        foreach (int n in new[] { 0, 6 })
+        {
+            Assert.False(Shows(n, LibraryBuild.DoneRibbonName));
+            Assert.False(Shows(n, LibraryBuild.ProgressTrackName));
+        }
+    }
+
+    public static TheoryData<string, bool> SavedStates => new()
+    {
+        { "coloured", true },
+        { "blank, the same as its outline (opened and left, or started over)", false },
+        { "coloured, its outline file gone", true },
+        { "key only, no progress file", false },
+    };
+
+    [Theory, MemberData(nameof(SavedStates))]
+    public void The_continue_question_comes_only_when_there_is_colouring_to_continue(string saved, bool asks)
+    {
+        using var s = new LibraryScene();
+        const int n = 4;
+        var outline = LibraryFixture.Flat(256, Rgba8.White);
+        if (saved.StartsWith("key only"))
+        {
+            s.Run.Settings.SetString("progres" + n, "sss");
+        }
+        else
+        {
+            s.SaveProgress(n);
+            if (saved.StartsWith("blank")) s.Fixture.WriteData(LibraryFixture.ProgressPath(n), PngCodec.Encode(outline));
+            if (!saved.Contains("gone")) s.Fixture.WriteData("Original/Photo" + n + ".png", PngCodec.Encode(outline));
+        }
+        s.Tap("PaintsBoxes" + n);
+        Assert.Equal(asks ? new[] { DialogsControl.ContinueProgressDialog } : Array.Empty<int>(), s.ActiveDialogs);
+        Assert.Equal(asks ? new[] { 0 } : new[] { 3 }, s.ActiveScreens);
+    }
+
     [Theory]
     [InlineData("ContinueProgress", true)]
     [InlineData("StartOver", false)]
     public void Continue_and_start_over_set_both_flags_and_open_the_paint_screen(string button, bool continues)
     {
         using var s = new LibraryScene();
-        s.Fixture.WriteProgress(9);
+        s.SaveProgress(9);
         s.Tap("PaintsBoxes9");
         s.Tap(button);
         Assert.True(ScreensControl.fromProgressDialog);

@@ -85,7 +85,7 @@ public class PaintScreenTests
         run.Run.Run(0.8f);
         Assert.True(s.TutorialTap.ActiveSelf);
         Assert.True(s.TutorialText_!.ActiveSelf);
-        Assert.Equal("Tap an area to color it!", s.TutorialTextMesh!.Text);
+        Assert.Equal("Click an area to color it!", s.TutorialTextMesh!.Text);
 
         var before = run.Canvas.hitTex!.Clone();
         var centre = run.Hud.WorldToScreen(new Vector3(100, 0.8f, 0));
@@ -275,16 +275,18 @@ public class PaintScreenTests
     [Theory]
     [InlineData("standard", "LeftArrowButton", 23, "Picked colors")]
     [InlineData("standard", "RightArrowButton", 1, "Colors")]
-    [InlineData("my palette", "LeftArrowButton", 4, "Colors")] // a turned page names itself as the rule says, whatever the palette
+    [InlineData("my palette", "LeftArrowButton", 4, "My palette")] // a turned page keeps the name of the palette shown
+    [InlineData("shades", "RightArrowButton", 1, "Shades")]
     public void Arrows_turn_the_shown_palette_round_its_ring(string palette, string arrow, int page, string footer)
     {
         using var run = Watched();
         var s = run.Screen;
         if (palette == "my palette") Choose(run, "MyPalleteButton");
+        if (palette == "shades") Choose(run, "ShadesButton");
         run.Tap(arrow);
         run.Run.Run(2f);
-        var pages = palette == "my palette" ? s.palletMyPallete : s.palletCetke;
-        var ring = palette == "my palette" ? s.ringMyPallete : s.ringStandard;
+        var pages = palette == "my palette" ? s.palletMyPallete : palette == "shades" ? s.palletShades : s.palletCetke;
+        var ring = palette == "my palette" ? s.ringMyPallete : palette == "shades" ? s.ringShades : s.ringStandard;
         Assert.Equal(page, ring.Counter);
         Assert.Equal(100, pages[page].Position.X, 1);
         Assert.Equal(footer, s.footerText!.Text);

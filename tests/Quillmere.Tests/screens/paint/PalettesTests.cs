@@ -175,19 +175,43 @@ public class PalettesTests
 
     [Theory]
     [InlineData(PaletteColors.RecentFirstPen + 2)]
-    [InlineData(PaletteColors.PickedFirstPen + 7)]
+    [InlineData(PaletteColors.PickedFirstPen + 1)]
     public void A_row_slot_gives_its_shown_colour_but_leaves_the_pen_to_return_to(int pen)
     {
         var p = Start();
         p.AddColorToRecent(Colour(1));
         p.AddColorToRecent(Colour(2));
         p.AddColorToRecent(Colour(3));
+        p.AddColorToPicked(Colour(4));
+        p.AddColorToPicked(Colour(5));
         p.ClickOnPen("Pen40");
         p.ClickOnPen("Pen" + pen);
         Assert.Equal(40, p.PenLastOpen);
         Assert.Equal(p.cetke[pen].Tint, _host.Fill);
         Assert.Equal(p.cetke[pen].Tint, p.lastActiveColor);
         Assert.Equal(pen, SelectedPen(p.cetke));
+    }
+
+    [Theory]
+    [InlineData(PaletteColors.RecentFirstPen + 3)]
+    [InlineData(PaletteColors.PickedFirstPen)]
+    [InlineData(PaletteColors.PickedFirstPen + 9)]
+    public void A_row_slot_that_holds_no_colour_yet_looks_empty_and_does_nothing(int pen)
+    {
+        var p = Start();
+        p.AddColorToRecent(Colour(1));
+        p.AddColorToRecent(Colour(2));
+        p.AddColorToRecent(Colour(3));
+        p.ClickOnPen("Pen40");
+        _host.Calls.Clear();
+        var fill = _host.Fill;
+        Assert.True(p.cetke[pen].Empty);
+        p.ClickOnPen("Pen" + pen);
+        Assert.Equal(40, SelectedPen(p.cetke));
+        Assert.Equal(fill, _host.Fill);
+        Assert.Equal(PaletteColors.penColors[40], p.lastActiveColor);
+        Assert.Empty(_host.Calls);
+        Assert.False(p.cetke[PaletteColors.RecentFirstPen + 2].Empty);
     }
 
     [Theory]

@@ -103,6 +103,7 @@ public sealed class RaylibBackend : IBackend
             feed.SetKey(Key.Right, Raylib.IsKeyDown(KeyboardKey.Right));
             feed.SetKey(Key.Up, Raylib.IsKeyDown(KeyboardKey.Up));
             feed.SetKey(Key.Down, Raylib.IsKeyDown(KeyboardKey.Down));
+            feed.SetKey(Key.Tab, Raylib.IsKeyDown(KeyboardKey.Tab));
             for (int i = 0; i < 26; i++)
                 feed.SetKey(Key.A + i, Raylib.IsKeyDown(KeyboardKey.A + i));
             feed.SetKey(Key.F3, Raylib.IsKeyDown(KeyboardKey.F3));
@@ -111,9 +112,18 @@ public sealed class RaylibBackend : IBackend
             var typed = new System.Text.StringBuilder();
             for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
             if (typed.Length > 0) feed.AddText(typed.ToString());
+            if (PastePressed() && Raylib.GetClipboardText_() is { Length: > 0 } clip) feed.AddText(clip);
         }
         _frame++;
         return Raylib.GetFrameTime();
+    }
+
+    // Ctrl+V, or Shift+Insert as many desktops also paste.
+    private static bool PastePressed()
+    {
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert));
     }
 
     public void Render(Engine engine, Action? beforePresent, string? overlay = null)
