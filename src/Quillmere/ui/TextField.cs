@@ -97,7 +97,7 @@ public sealed class TextField : Component
         if (background != null && (_focused ? focusedLook : idleLook) is { } look) background.Image = look;
         if (valueLabel != null)
         {
-            valueLabel.Text = ArabicShaping.Shape(_text);
+            valueLabel.Text = ArabicShaping.HasArabicLetters(_text) ? ArabicShaping.Shape(_text) : _text;
             valueLabel.Color = valueLabel.Color with { A = (byte)(_interactable ? 255 : 150) };
             ShowEnd(valueLabel);
         }

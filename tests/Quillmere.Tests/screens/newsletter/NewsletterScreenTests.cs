@@ -180,6 +180,21 @@ public sealed class NewsletterScreenTests : IDisposable
         Assert.Equal(new[] { "Ana", "ana@example.com" }, Form(Assert.Single(_server.Requests)).Values.Take(2));
     }
 
+    // Shaping gives Arabic digits to Arabic text; a typed address without Arabic letters shows as typed.
+    [Fact]
+    public void Typed_digits_show_as_typed_and_typed_arabic_shows_shaped()
+    {
+        Open("Arapski");
+        _t.TapObject(EmailSubscription.EmailFieldName, _cam);
+        _t.Run.Feed.AddText("mia7@x.org");
+        _t.Run.Frame();
+        Assert.Equal("mia7@x.org", _screen.emailField!.valueLabel!.Text);
+        _t.TapObject(EmailSubscription.NameFieldName, _cam);
+        _t.Run.Feed.AddText("مريم");
+        _t.Run.Frame();
+        Assert.Equal(ArabicShaping.Shape("مريم"), _screen.nameField!.valueLabel!.Text);
+    }
+
     [Fact]
     public void A_focused_field_raises_the_form_and_a_click_elsewhere_lowers_it()
     {
