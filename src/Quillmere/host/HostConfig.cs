@@ -12,8 +12,10 @@ public sealed record HostConfig
 {
     public const string FileName = "host-config.json";
 
-    public string WebsiteUrl { get; init; } = "https://quillmere.app/";
-    public string PrivacyPolicyUrl { get; init; } = "https://quillmere.app/privacy";
+    /// <summary>The maker's site and privacy policy; blank (the default, as the app has no pages of its own yet)
+    /// leaves their buttons off the about screen.</summary>
+    public string WebsiteUrl { get; init; } = "";
+    public string PrivacyPolicyUrl { get; init; } = "";
     public string MoreGamesUrl { get; init; } = "https://quillmere.app/apps";
     public string RateUrl { get; init; } = KonstanteZaMenjanje.DefaultStoreLinkPrefix + "app.quillmere.colouring";
     public string StoreLinkPrefix { get; init; } = KonstanteZaMenjanje.DefaultStoreLinkPrefix;
@@ -98,9 +100,11 @@ public sealed record HostConfig
         }
     }
 
-    /// <summary>Replaces values that cannot work (no address, not http(s), wrong package count) by the defaults.</summary>
+    /// <summary>Replaces values that cannot work (not http(s), wrong package count) by the defaults. The links of
+    /// the about screen may be blank: that button is then left out.</summary>
     private HostConfig Checked(HostConfig d, Log log)
     {
+        string Link(string? value, string fallback, string name) => string.IsNullOrWhiteSpace(value) ? "" : Url(value, fallback, name);
         string Url(string? value, string fallback, string name)
         {
             if (UrlOpener.IsWebAddress(value)) return value!;
@@ -122,13 +126,13 @@ public sealed record HostConfig
         });
         return this with
         {
-            WebsiteUrl = Url(WebsiteUrl, d.WebsiteUrl, "websiteUrl"),
-            PrivacyPolicyUrl = Url(PrivacyPolicyUrl, d.PrivacyPolicyUrl, "privacyPolicyUrl"),
+            WebsiteUrl = Link(WebsiteUrl, d.WebsiteUrl, "websiteUrl"),
+            PrivacyPolicyUrl = Link(PrivacyPolicyUrl, d.PrivacyPolicyUrl, "privacyPolicyUrl"),
             MoreGamesUrl = Url(MoreGamesUrl, d.MoreGamesUrl, "moreGamesUrl"),
             RateUrl = Url(RateUrl, d.RateUrl, "rateUrl"),
             StoreLinkPrefix = Url(StoreLinkPrefix, d.StoreLinkPrefix, "storeLinkPrefix"),
-            AuthorLink = Url(AuthorLink, d.AuthorLink, "authorLink"),
-            LicenceLink = Url(LicenceLink, d.LicenceLink, "licenceLink"),
+            AuthorLink = Link(AuthorLink, d.AuthorLink, "authorLink"),
+            LicenceLink = Link(LicenceLink, d.LicenceLink, "licenceLink"),
             CrossPromoPackages = packages,
             LowMemoryThresholdMb = LowMemoryThresholdMb > 0 ? LowMemoryThresholdMb : d.LowMemoryThresholdMb,
             ToastSeconds = ToastSeconds > 0 ? ToastSeconds : d.ToastSeconds,

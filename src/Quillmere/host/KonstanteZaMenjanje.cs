@@ -14,7 +14,8 @@ public static class KonstanteZaMenjanje
 
     public const string imeAplikacijeZaSubscribe = "Quillmere";
 
-    public const string DefaultAuthorLink = "https://quillmere.app/credits/music";
+    /// <summary>No page of the music's author is known; blank leaves the button off the about screen.</summary>
+    public const string DefaultAuthorLink = "";
     public const string DefaultLicenceLink = "https://creativecommons.org/licenses/by/3.0/";
     public const string DefaultStoreLinkPrefix = "https://quillmere.app/apps/";
     public static readonly IReadOnlyList<string> DefaultCrossPromoAppsBundles = new[]
@@ -42,6 +43,9 @@ public static class KonstanteZaMenjanje
     /// <summary>Store details page of a package: this prefix followed by the package id.</summary>
     public static string storeLinkPrefix { get; private set; } = DefaultStoreLinkPrefix;
     public static IReadOnlyList<string> crossPromoAppsBundles { get; private set; } = DefaultCrossPromoAppsBundles;
+    /// <summary>Whether the host has an address for the maker's site and for the privacy policy (about screen).</summary>
+    public static bool hasWebsite { get; private set; }
+    public static bool hasPrivacyPolicy { get; private set; }
     public static string newsletterAddress { get; private set; } = DefaultNewsletterAddress;
     public static IReadOnlyDictionary<string, string> newsletterLists { get; private set; } = DefaultNewsletterLists;
     public static TimeSpan newsletterTimeout { get; private set; } = TimeSpan.FromSeconds(DefaultNewsletterTimeoutSeconds);
@@ -59,6 +63,8 @@ public static class KonstanteZaMenjanje
         aboutAppLinkDoLicence = config.LicenceLink;
         storeLinkPrefix = config.StoreLinkPrefix;
         crossPromoAppsBundles = config.CrossPromoPackages.ToArray();
+        hasWebsite = config.WebsiteUrl.Length > 0;
+        hasPrivacyPolicy = config.PrivacyPolicyUrl.Length > 0;
         newsletterAddress = config.NewsletterAddress;
         newsletterLists = config.NewsletterLists;
         newsletterTimeout = TimeSpan.FromSeconds(config.NewsletterTimeoutSeconds);
@@ -70,6 +76,8 @@ public static class KonstanteZaMenjanje
         aboutAppLinkDoLicence = DefaultLicenceLink;
         storeLinkPrefix = DefaultStoreLinkPrefix;
         crossPromoAppsBundles = DefaultCrossPromoAppsBundles;
+        hasWebsite = false;
+        hasPrivacyPolicy = false;
         newsletterAddress = DefaultNewsletterAddress;
         newsletterLists = DefaultNewsletterLists;
         newsletterTimeout = TimeSpan.FromSeconds(DefaultNewsletterTimeoutSeconds);

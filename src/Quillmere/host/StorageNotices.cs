@@ -7,7 +7,7 @@ namespace Quillmere.Host;
 /// second copy of the app, a picture whose catalogue file is missing. Each is a toast.</summary>
 public static class StorageNotices
 {
-    public const int SaveFailedTextId = 135, AlreadyRunningTextId = 136, PictureMissingTextId = 137;
+    public const int SaveFailedTextId = 141, AlreadyRunningTextId = 142, PictureMissingTextId = 143;
 
     private static readonly TextFamily Texts = new(TextFamily.Interface);
 

@@ -23,7 +23,7 @@ public sealed partial class xmlParser : Component
 
     private readonly TextSlots _slots = new(TextFamily.Interface, ObjectName);
     /// <summary>Labels a screen showed a text on itself, with the text's id, so a language change reaches them too.</summary>
-    private readonly Dictionary<TextLabel, int> _shown = new();
+    private readonly Dictionary<TextLabel, (int Id, Func<string, string>? Edit)> _shown = new();
 
     /// <summary>The cycling list of the development shortcut: the languages in the app's order.</summary>
     public static IReadOnlyList<string> ImenaLok => LanguageTable.Keys;
@@ -62,10 +62,10 @@ public sealed partial class xmlParser : Component
         bool applied = _slots.TryApply(Engine, Tekstovi, brojkeZaTekstove, ObicanFont!, taiFont!, skipEmpty: true);
         aset = _slots.Last;
         if (!applied) return;
-        foreach (var (label, id) in _shown.ToList())
+        foreach (var (label, (id, edit)) in _shown.ToList())
         {
             if (label.GameObject.IsDestroyed) _shown.Remove(label);
-            else ShowText(label, id);
+            else ShowText(label, id, edit);
         }
         TextSlots.FindInScene<ILanguageListener>(Engine)?.AktivanJezikIgre();
     }
@@ -79,14 +79,16 @@ public sealed partial class xmlParser : Component
 
     /// <summary>Shows text <paramref name="id"/> of the stored language on a label the screen sets itself: dressed
     /// for the language (its family; Arabic shaped line by line once broken), the text and its scale.
-    /// False (logged, the label unchanged from the failing step on) when it can't be read.</summary>
-    public bool ShowText(TextLabel label, int id)
+    /// False (logged, the label unchanged from the failing step on) when it can't be read. <paramref name="edit"/>
+    /// changes the text first (the rating request puts the app's name in).</summary>
+    public bool ShowText(TextLabel label, int id, Func<string, string>? edit = null)
     {
-        _shown[label] = id;
+        _shown[label] = (id, edit);
         return Lookup(id, (doc, key) =>
         {
             TextLayout.Dress(label, key, ObicanFont!, taiFont!);
             TextSlots.Show(label, doc, id);
+            if (edit != null) label.Text = edit(label.Text);
             return true;
         });
     }

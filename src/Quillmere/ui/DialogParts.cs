@@ -19,16 +19,28 @@ public static class DialogParts
     /// <summary>The dialog's root at the interface centre, with backdrop and panel of the given size.</summary>
     public static GameObject Frame(Engine engine, string name, Vector2 panelSize)
     {
+        var root = Backdrop(engine, name);
+        Panel(engine, "DialogPanel", root.Transform, Vector3.Zero, panelSize);
+        return root;
+    }
+
+    /// <summary>The dialog's root at the interface centre with only the dimmed backdrop, for a dialog whose
+    /// panel changes size.</summary>
+    public static GameObject Backdrop(Engine engine, string name)
+    {
         var root = engine.CreateObject(name);
         root.Transform.LocalPosition = new Vector3(100, 0, DialogZ);
         var dim = UiKit.Sprite(engine, "DialogBlocker", root.Transform, Vector3.Zero,
             UiArt.Load(engine, "dim", () => UiArt.RoundRect(64, 64, UiColors.Ink with { A = 120 }, 0)), new Vector2(40, 12), SortingOrder);
         dim.AddComponent<BoxCollider>().Size = new Vector3(40, 12, 0.1f);
-        UiKit.Sprite(engine, "DialogPanel", root.Transform, new Vector3(0, 0, -0.05f),
-            UiArt.Load(engine, "dialog", () => UiArt.OutlinedRoundRect(256, 256, Rgba8.White, UiColors.Teal, 64)),
-            panelSize, SortingOrder + 1, sliceBorder: 72);
         return root;
     }
+
+    /// <summary>The rounded panel of the dialog art, centred at <paramref name="localPos"/>.</summary>
+    public static GameObject Panel(Engine engine, string name, Transform parent, Vector3 localPos, Vector2 size) =>
+        UiKit.Sprite(engine, name, parent, localPos + new Vector3(0, 0, -0.05f),
+            UiArt.Load(engine, "dialog", () => UiArt.OutlinedRoundRect(256, 256, Rgba8.White, UiColors.Teal, 64)),
+            size, SortingOrder + 1, sliceBorder: 72);
 
     /// <summary>Puts <paramref name="label"/> into the slot of <paramref name="group"/> that shows text
     /// <paramref name="textId"/>: the one way a dialog's label gets its text.</summary>
@@ -43,6 +55,23 @@ public static class DialogParts
         float fontSize, bool bold = false, float maxWidth = 0) =>
         Slot(engine, group, textId, UiKit.Label(engine, name, dialog.Transform, localPos + new Vector3(0, 0, -0.1f), english, fontSize,
             UiColors.Ink, SortingOrder + 2, bold, maxWidth));
+
+    /// <summary>A label anywhere (a screen's too) showing text <paramref name="textId"/> of the group, in its own colour and order.</summary>
+    public static TextLabel SlotText(Engine engine, SlotGroup group, int textId, string name, Transform parent, Vector3 localPos,
+        string english, float fontSize, Rgba8 color, int sortingOrder, bool bold = false, float maxWidth = 0) =>
+        Slot(engine, group, textId, UiKit.Label(engine, name, parent, localPos, english, fontSize, color, sortingOrder, bold, maxWidth));
+
+    /// <summary>A wide button of the kit ("button_wide_teal", "_coral", "_cream") with text <paramref name="textId"/> of the
+    /// group on it in <paramref name="textColour"/>, shrinking to stay on the button.</summary>
+    public static GameObject AnswerButton(Engine engine, SlotGroup group, int textId, string name, Transform parent, Vector3 localPos,
+        string art, Rgba8 colour, Rgba8 textColour, Vector2 size, string english, int sortingOrder = SortingOrder + 3)
+    {
+        var button = UiKit.Button(engine, name, parent, localPos, art,
+            () => UiArt.OutlinedRoundRect(256, 128, colour, UiKit.Darker(colour), 48), size, sortingOrder, 48);
+        SlotText(engine, group, textId, name + "Label", button.Transform, new Vector3(0, 0.03f, -0.01f), english,
+            Math.Min(0.34f, size.Y * 0.4f), textColour, sortingOrder + 1, bold: true, maxWidth: size.X - 0.35f);
+        return button;
+    }
 
     /// <summary>A round answer button with its caption under it.</summary>
     public static GameObject Choice(Engine engine, SlotGroup group, GameObject dialog, string name, Vector3 at, string art, Rgba8 colour,

@@ -89,4 +89,17 @@ public sealed class HostConfigTests : IDisposable
         Assert.Equal(new[] { "p.a", "p.b", "p.c", "p.d" }, KonstanteZaMenjanje.crossPromoAppsBundles);
         Assert.Equal("https://creativecommons.org/licenses/by/3.0/", KonstanteZaMenjanje.aboutAppLinkDoLicence);
     }
+
+    [Fact]
+    public void The_about_links_may_be_blank_and_a_blank_one_stays_blank()
+    {
+        Write("""{"websiteUrl": "", "licenceLink": "  ", "authorLink": "javascript:alert(1)", "rateUrl": ""}""");
+        var c = HostConfig.Load(_data, _log);
+        Assert.Equal(("", ""), (c.WebsiteUrl, c.LicenceLink));
+        Assert.Equal(new HostConfig().AuthorLink, c.AuthorLink); // not a web address: the default
+        Assert.Equal(new HostConfig().RateUrl, c.RateUrl); // the store page is never blank
+        KonstanteZaMenjanje.Configure(c);
+        Assert.False(KonstanteZaMenjanje.hasWebsite);
+        Assert.Equal("", KonstanteZaMenjanje.aboutAppLinkDoLicence);
+    }
 }

@@ -137,14 +137,20 @@ public class DataFolderTests
         var failures = new List<long>();
         store.SaveFailed += _ => failures.Add(now);
         store.SetInt("k", 1);
-        for (now = 0; now <= 8000; now += 16) store.Save(); // one frame after another
+        for (now = 0; now <= 8000; now += 16)
+        {
+            // One frame after another, each waiting for its write so the test sees every outcome at once.
+            store.SaveInBackground();
+            store.WaitForWrites();
+        }
         Assert.Equal(new long[] { 0, 1008, 3008, 7008 }, failures);
 
         Directory.Delete(file);
         bool recovered = false;
         store.SaveRecovered += () => recovered = true;
         now = 20_000;
-        store.Save();
+        store.SaveInBackground();
+        store.WaitForWrites();
         Assert.True(recovered);
         Assert.Equal(1, new SettingsStore(file, log).GetInt("k"));
     }

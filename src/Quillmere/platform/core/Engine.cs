@@ -105,6 +105,10 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Lets go of memory nothing uses any more, without holding up the frame (a background collection):
+    /// called after a big load (a picture opened, a screen's images in), as a phone engine unloads unused resources.</summary>
+    public void ReleaseUnused() => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+
     /// <summary>Delivers a message with one string argument to every component of the named active object
     /// that has a method of that name taking a string (or nothing). Returns whether any received it.</summary>
     public bool SendMessage(string objectName, string method, string argument)
@@ -137,7 +141,7 @@ public sealed class Engine
             foreach (var c in go.Components.ToArray())
                 if (c.IsActiveAndEnabled) Guard(c, "OnApplicationPause", () => c.CallOnApplicationPause(paused));
         }
-        if (paused) Settings.Flush();
+        if (paused) Settings.Save();
     }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds; <paramref name="render"/> draws between the
@@ -180,7 +184,8 @@ public sealed class Engine
             foreach (var go in batch) DestroyNow(go);
         }
         Scenes.Commit();
-        if (Settings.Dirty) Settings.Save();
+        // Off the frame: a flush to disk can take longer than a frame; pausing and quitting save synchronously.
+        if (Settings.Dirty) Settings.SaveInBackground();
     }
 
     internal void DestroySceneObjects()

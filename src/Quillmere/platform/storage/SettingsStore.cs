@@ -19,6 +19,12 @@ public sealed class SettingsStore
     private readonly Log _log;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Backoff _backoff;
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private readonly object _gate = new();
+    // Each background write's outcome: null when it worked, else why not.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string?> _results = new();
+    private Task _writing = Task.CompletedTask;
+    private byte[]? _queued;
 
     public SettingsStore(string? path, Log log, bool readOnly = false, Func<long>? clockMs = null)
     {
@@ -69,17 +75,102 @@ public sealed class SettingsStore
         Dirty = true;
     }
 
-    /// <summary>Writes the file atomically when something changed, unless a failed write is still waiting
-    /// for its retry.</summary>
+    /// <summary>Writes the file atomically when something changed, before returning (and after any write still
+    /// running in the background), whatever a back-off says: pausing and quitting save this way.</summary>
     public void Save()
     {
-        if (_backoff.Due) Flush();
+        WaitForWrites();
+        if (!Dirty || _path == null || ReadOnly) { Dirty = false; return; }
+        var bytes = Serialize();
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, bytes);
+            Dirty = false;
+            Succeeded();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Failed(e.Message);
+        }
     }
 
-    /// <summary>Writes now, whatever the back-off says (pausing, quitting).</summary>
-    public void Flush()
+    /// <summary>Like <see cref="Save"/>, but the write (with its flush to disk, which can take many milliseconds)
+    /// runs off the calling thread. Writes stay in order; a newer state replaces one not yet written. After a
+    /// failed write the next one waits for the back-off, so a broken disk is not tried every frame.</summary>
+    public void SaveInBackground()
     {
+        TakeResults();
         if (!Dirty || _path == null || ReadOnly) { Dirty = false; return; }
+        if (!_backoff.Due) return;
+        var bytes = Serialize();
+        Dirty = false;
+        string path = _path;
+        lock (_gate)
+        {
+            bool scheduled = _queued != null;
+            _queued = bytes;
+            if (scheduled) return;
+            _writing = _writing.ContinueWith(_ =>
+            {
+                byte[] latest;
+                lock (_gate)
+                {
+                    latest = _queued!;
+                    _queued = null;
+                }
+                try
+                {
+                    AtomicFile.WriteAllBytes(path, latest);
+                    _results.Enqueue(null);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _results.Enqueue(e.Message);
+                }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Blocks until the background writes asked for so far are done.</summary>
+    public void WaitForWrites()
+    {
+        Task writing;
+        lock (_gate) writing = _writing;
+        writing.Wait();
+        TakeResults();
+    }
+
+    /// <summary>What the background writes came to, on the calling thread: a failure keeps the change unwritten.</summary>
+    private void TakeResults()
+    {
+        while (_results.TryDequeue(out var failure))
+        {
+            if (failure == null)
+            {
+                Succeeded();
+                continue;
+            }
+            Dirty = true;
+            Failed(failure);
+        }
+    }
+
+    private void Succeeded()
+    {
+        if (!_backoff.Failing) return;
+        _backoff.Succeeded();
+        SaveRecovered?.Invoke();
+    }
+
+    private void Failed(string cause)
+    {
+        _backoff.Failed();
+        if (SaveFailed != null) SaveFailed(cause);
+        else _log.Error($"settings not saved to {_path}: {cause}");
+    }
+
+    private byte[] Serialize()
+    {
         var root = new JsonObject();
         foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
@@ -91,20 +182,7 @@ public sealed class SettingsStore
                 _ => null,
             };
         }
-        try
-        {
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
-            Dirty = false;
-            if (!_backoff.Failing) return;
-            _backoff.Succeeded();
-            SaveRecovered?.Invoke();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _backoff.Failed();
-            if (SaveFailed != null) SaveFailed(e.Message);
-            else _log.Error($"settings not saved to {_path}: {e.Message}");
-        }
+        return JsonSerializer.SerializeToUtf8Bytes(root, Indented);
     }
 
     private void Load()

@@ -60,5 +60,5 @@ public sealed class HeadlessRun : IDisposable
 
     public Vector2 ScreenPointOf(Camera camera, Vector3 world) => camera.WorldToScreen(world);
 
-    public void Dispose() => Settings.Flush();
+    public void Dispose() => Settings.Save();
 }
