@@ -15,6 +15,8 @@ namespace Quillmere;
 /// checked before anything is written: a mistake ends the run with one line and exit code 2.</summary>
 public static partial class Program
 {
+    internal static readonly AppIdentity Identity = new("Quillmere", "quillmere", "Quillmere.sln");
+
     public const string Usage = """
         Quillmere — a colouring book.
           --data-dir DIR        where progress and settings live (default $XDG_DATA_HOME/quillmere)
@@ -46,7 +48,7 @@ public static partial class Program
         }
         catch (FormatException e) { return Refuse(e.Message); }
 
-        string dataPath = o.DataDir ?? DataRoot.DefaultPath();
+        string dataPath = o.DataDir ?? DataRoot.DefaultPath(Identity.DataFolderName);
         DataRoot data;
         DataLock? dataLock;
         try
@@ -102,12 +104,12 @@ public static partial class Program
     {
         IBackend backend = o.Headless
             ? new HeadlessBackend(o.Width ?? 540, o.Height ?? 960)
-            : new RaylibBackend(o.Width, o.Height);
+            : new RaylibBackend(Identity.Title, o.Width, o.Height);
         try
         {
             var audio = backend.Open(log);
             var settings = new SettingsStore(data.FullPath("settings.json"), log, readOnly);
-            var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(), log);
+            var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(Identity.CheckoutMarker), log);
             var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless, DevelopmentKeys = o.Dev };
             boot(engine);
             GameLoop.Run(engine, backend, loop);

@@ -113,7 +113,7 @@ internal static class LibraryBuild
         box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
         box.AddComponent<copyPosition>();
         box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
-        var tile = engine.Resources.LoadImage("CrossPromoImages/" + i);
+        var tile = engine.Resources.LoadSharedImage("CrossPromoImages/" + i);
         if (tile == null) engine.Log.Warn($"CrossPromoImages/{i} missing; the box shows a plain tile");
         UiKit.Sprite(engine, "CrossPromoImage", box.Transform, new Vector3(0, 0.28f, 0),
             tile ?? UiArt.RoundRect(256, 256, UiColors.Teal, 48), new Vector2(1.8f), GridOrder);
