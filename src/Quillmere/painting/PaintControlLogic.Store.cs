@@ -55,6 +55,9 @@ public sealed partial class PaintControlLogic
             // Whatever is there is read, also before starting over: a file that can't be used is moved
             // aside now, before the first save of this opening could replace it.
             bool continueIt = !ScreensControl.fromProgressDialog || ScreensControl.continueProgress;
+            // The dialog's answer is for this opening only: kept, a later reopening (back from the filters
+            // screen) would start the picture blank again and the next save would write the blank over it.
+            ScreensControl.fromProgressDialog = ScreensControl.continueProgress = false;
             var progress = Engine.Data.Exists(PictureFiles.Progress(n)) ? ReadCanvasPicture(PictureFiles.Progress(n), "progress") : null;
             if (progress != null) Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
             hitTex.ReplaceWith(continueIt ? progress ?? outline.ToImage() : outline.ToImage());
