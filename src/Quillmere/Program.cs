@@ -30,6 +30,7 @@ public static partial class Program
           --scene N             start in scene N instead of 0 (development)
           --dev                 development keys: Z cycles the language, D/F open/close the colour picker
           --stats FILE          at exit, write every frame's time and the peak memory to FILE (F3 shows them live)
+          --show-notification KEY  show the scheduled notification KEY and exit (what a user timer runs)
         """;
 
     public const int BadInput = 2;
@@ -62,8 +63,17 @@ public static partial class Program
         }
         using (dataLock)
         {
+            if (o.ShowNotification != null) return ShowNotification(o.ShowNotification, data);
             return dataLock == null ? RunSecondCopy(o, data) : Run(o, data, script);
         }
+    }
+
+    /// <summary>What a user timer runs while the game may be running or not: the notification, nothing else.</summary>
+    private static int ShowNotification(string key, DataRoot data)
+    {
+        var log = new Log(LogPath(data));
+        DesktopNotifications.ShowFromTimer(data, log, new FreedesktopNotifier(), key).GetAwaiter().GetResult();
+        return 0;
     }
 
     /// <summary>The one line for a bad option, script or data folder.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmere.Host;
 using Quillmere.Platform.Input;
 using Quillmere.Scenes;
 
@@ -11,7 +12,7 @@ public static partial class Program
     private const int MinWindowSide = 100;
 
     internal sealed record Options(string? DataDir, int? Width, int? Height, bool Headless, string? ScriptFile,
-        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, bool EchoScript = false, string? StatsFile = null)
+        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, bool EchoScript = false, string? StatsFile = null, string? ShowNotification = null)
     {
         /// <summary>Reads the options; throws <see cref="FormatException"/> with the one line to show.</summary>
         public static Options Parse(string[] args)
@@ -46,6 +47,7 @@ public static partial class Program
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--dev": o = o with { Dev = true }; break;
                     case "--stats": o = o with { StatsFile = NonEmpty(option, Next()) }; break;
+                    case DesktopNotifications.ShowOption: o = o with { ShowNotification = NonEmpty(option, Next()) }; break;
                     default: throw new FormatException($"unknown option {option} (see --help)");
                 }
             }
