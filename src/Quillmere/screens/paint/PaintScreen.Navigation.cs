@@ -254,7 +254,6 @@ public sealed partial class PaintScreen
             FjaKojapokrecePrvuAnim();
             SetChooserColliders(true);
         }
-        Navigation?.SetActive(false);
     }
 
     private void CloseChooserOnChoice()
@@ -269,6 +268,10 @@ public sealed partial class PaintScreen
     {
         foreach (var c in chooserButtons) if (c != null) c.Enabled = on;
     }
+
+    // The chooser is all there within 0.3 s of the tap: its parts come in a few hundredths apart, each caption a
+    // moment after its button; it goes away as quickly. The arrows and page marks stay in view meanwhile.
+    public const float ChooserFirstStep = 0.06f, ChooserStep = 0.03f, ChooserCaptionDelay = 0.08f, ChooserCloseStep = 0.04f;
 
     private static readonly string[] OpeningSteps = { nameof(ChooserOpenStep2), nameof(ChooserOpenStep3), nameof(ChooserOpenStep4), nameof(ChooserOpenStep5) };
     private static readonly string[] ClosingSteps = { nameof(ChooserCloseStep1), nameof(ChooserCloseStep2), nameof(ChooserCloseStep3), nameof(ChooserCloseStep4) };
@@ -295,34 +298,34 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserOpenStep2()
     {
-        yield return Wait.Seconds(0.25f);
+        yield return Wait.Seconds(ChooserFirstStep);
         Flag(2, PokreniDrugu, true);
         Restart(nameof(ChooserOpenStep3));
     }
 
     private IEnumerator ChooserOpenStep3()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserStep);
         ShowPart(3);
         Restart(nameof(ChooserOpenStep4));
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(ChooserCaptionDelay);
         myPaletteText?.SetActive(true);
     }
 
     private IEnumerator ChooserOpenStep4()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserStep);
         ShowPart(4);
         Restart(nameof(ChooserOpenStep5));
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(ChooserCaptionDelay);
         shadesText?.SetActive(true);
     }
 
     private IEnumerator ChooserOpenStep5()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserStep);
         ShowPart(6);
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(ChooserCaptionDelay);
         standardText?.SetActive(true);
     }
 
@@ -347,7 +350,7 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserCloseStep1()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserCloseStep);
         HidePart(6);
         standardText?.SetActive(false);
         Restart(nameof(ChooserCloseStep2));
@@ -355,7 +358,7 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserCloseStep2()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserCloseStep);
         HidePart(4);
         shadesText?.SetActive(false);
         Restart(nameof(ChooserCloseStep3));
@@ -363,7 +366,7 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserCloseStep3()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserCloseStep);
         HidePart(3);
         myPaletteText?.SetActive(false);
         Restart(nameof(ChooserCloseStep4));
@@ -371,9 +374,8 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserCloseStep4()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserCloseStep);
         Flag(5, UgasiPrvu, true);
         Flag(1, OkiniPrvu, false);
-        Navigation?.SetActive(true);
     }
 }

@@ -33,6 +33,8 @@ public static partial class PaintScreenBuilder
     // moves negligible, so each set of marks stays centred under the pages.
     private const float MarkAnchorSqueeze = 0.05f;
     private const float ArrowSize = 0.8f, ArrowsY = -4.47f, FooterY = -4.72f;
+    /// <summary>How long each part of the chooser takes to pop in, short enough for the whole to be open in 0.3 s.</summary>
+    private const float ChooserPop = 0.12f;
 
     private static void Band(Parts b, PaintScreen screen, PaintControlLogic canvas)
     {
@@ -205,7 +207,7 @@ public static partial class PaintScreenBuilder
         // Part 1: the card behind the column grows out of the chooser button.
         var pop = b.Object("ChooserPopup", wrap.Transform, new Vector3(iconX, 0, -0.3f));
         pop.Transform.LocalScale = Vector3.Zero;
-        screen.chooserParts[0] = pop.AddComponent<Animator>().AddClip(new PopClip("OkiniPrvuAnimaciju", Vector3.One));
+        screen.chooserParts[0] = pop.AddComponent<Animator>().AddClip(new PopClip("OkiniPrvuAnimaciju", Vector3.One, ChooserPop));
         const float columnStep = 1.0f, captionGap = 0.62f;
         float cardWidth = Math.Min(2 * b.HalfWidth - 0.3f, 3.7f);
         // The card stands above the chooser button, which stays in view to close it again.
@@ -226,7 +228,7 @@ public static partial class PaintScreenBuilder
             var at = new Vector3(iconX, cardBottom + 0.5f + columnStep * i, -0.35f);
             var holder = b.Object(names[i] + "Holder", wrap.Transform, at);
             holder.Transform.LocalScale = Vector3.Zero;
-            screen.chooserParts[parts[i]] = holder.AddComponent<Animator>().AddClip(new PopClip("PokreniTrecuAnimaciju", Vector3.One));
+            screen.chooserParts[parts[i]] = holder.AddComponent<Animator>().AddClip(new PopClip("PokreniTrecuAnimaciju", Vector3.One, ChooserPop));
             var button = b.Button(names[i], holder.Transform, Vector3.Zero, art[i], 0.82f, ChooserOrder + 2);
             screen.chooserButtons[i] = button.GetComponent<BoxCollider>();
             var caption = b.Label(names[i] + "Caption", wrap.Transform, at + new Vector3(-captionGap, 0, 0), english[i], 0.28f,
@@ -241,7 +243,7 @@ public static partial class PaintScreenBuilder
         foreach (var c in screen.chooserButtons) if (c != null) c.Enabled = false;
     }
 
-    /// <summary>Arrows, page marks and the footer line; the whole group hides while the chooser is open.</summary>
+    /// <summary>Arrows, page marks and the footer line.</summary>
     private static void NavigationObjects(Parts b, PaintScreen screen, Transform content)
     {
         var nav = b.Object("Navigation", content, Vector3.Zero);
