@@ -67,10 +67,18 @@ public sealed partial class PaintScreen
         SetUpNavigation(ShownPages.Ring.Previous());
     }
 
+    /// <summary>The page marks: one row, the mark of the page shown larger and in its own look, so the row
+    /// reads as one indicator of where the palette is.</summary>
+    public const float MarkStep = 0.15f, MarkSize = 0.12f, MarkedSize = 0.2f;
+
     /// <summary>Marks a page and names it in the footer.</summary>
     public void SetUpNavigation(int page)
     {
-        for (int i = 0; i < nav.Length; i++) nav[i].Image = i == page ? navMarked : navNormal;
+        for (int i = 0; i < nav.Length; i++)
+        {
+            nav[i].Image = i == page ? navMarked : navNormal;
+            nav[i].Size = new Vector2(i == page ? MarkedSize : MarkSize);
+        }
         SetFooter(FooterTexts.ForPage(palettes.ShownPalette, page));
     }
 
@@ -90,11 +98,24 @@ public sealed partial class PaintScreen
         }
         else if (palettes.MyPalleteModeBool) { HideMarksFrom(ringMyPallete.Pages); markBar.LocalPosition = new Vector3(-0.92f, -4.176f, 0); }
         else if (palettes.ShadesModeBool) { HideMarksFrom(ringShades.Pages); markBar.LocalPosition = new Vector3(-1.13f, -4.176f, 0); }
+        CentreMarks();
     }
 
     private void HideMarksFrom(int first)
     {
         for (int i = first; i < nav.Length; i++) nav[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>The marks that show stand in one row centred under the pages.</summary>
+    private void CentreMarks()
+    {
+        int shown = nav.Count(m => m.GameObject.ActiveSelf), k = 0;
+        foreach (var m in nav)
+        {
+            if (!m.GameObject.ActiveSelf) continue;
+            var p = m.Transform.Position;
+            m.Transform.Position = new Vector3(PaintScreenBuilder.X + (k++ - (shown - 1) / 2f) * MarkStep, p.Y, p.Z);
+        }
     }
 
     /// <summary>Carries the shown palette's pages round so they stay inside its window.</summary>
