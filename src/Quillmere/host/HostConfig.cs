@@ -20,6 +20,8 @@ public sealed record HostConfig
     public string AuthorLink { get; init; } = KonstanteZaMenjanje.DefaultAuthorLink;
     public string LicenceLink { get; init; } = KonstanteZaMenjanje.DefaultLicenceLink;
     public IReadOnlyList<string> CrossPromoPackages { get; init; } = KonstanteZaMenjanje.DefaultCrossPromoAppsBundles;
+    /// <summary>The sibling apps' names, in the packages' order.</summary>
+    public IReadOnlyList<string> CrossPromoNames { get; init; } = KonstanteZaMenjanje.DefaultCrossPromoAppNames;
     /// <summary>Below this much available memory the host reports low memory.</summary>
     public int LowMemoryThresholdMb { get; init; } = 300;
     public float ToastSeconds { get; init; } = 2f;
@@ -87,6 +89,12 @@ public sealed record HostConfig
             log.Error($"{FileName}: crossPromoPackages needs {d.CrossPromoPackages.Count} package ids; using the defaults");
             packages = d.CrossPromoPackages;
         }
+        var names = CrossPromoNames;
+        if (names == null || names.Count != packages.Count || names.Any(string.IsNullOrWhiteSpace) || packages != CrossPromoPackages)
+        {
+            if (names != d.CrossPromoNames) log.Error($"{FileName}: crossPromoNames needs a name for each of the {packages.Count} packages; using the defaults");
+            names = d.CrossPromoNames;
+        }
         return this with
         {
             WebsiteUrl = Url(WebsiteUrl, d.WebsiteUrl, "websiteUrl"),
@@ -97,6 +105,7 @@ public sealed record HostConfig
             AuthorLink = Url(AuthorLink, d.AuthorLink, "authorLink"),
             LicenceLink = Url(LicenceLink, d.LicenceLink, "licenceLink"),
             CrossPromoPackages = packages,
+            CrossPromoNames = names,
             LowMemoryThresholdMb = LowMemoryThresholdMb > 0 ? LowMemoryThresholdMb : d.LowMemoryThresholdMb,
             ToastSeconds = ToastSeconds > 0 ? ToastSeconds : d.ToastSeconds,
         };

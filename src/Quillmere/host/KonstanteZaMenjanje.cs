@@ -21,6 +21,8 @@ public static class KonstanteZaMenjanje
     {
         "app.quillmere.mandalas", "app.quillmere.dottodot", "app.quillmere.stickers", "app.quillmere.pixelart",
     };
+    /// <summary>The sibling apps' names, one per package, shown on their library boxes (names are not translated).</summary>
+    public static readonly IReadOnlyList<string> DefaultCrossPromoAppNames = new[] { "Mandalas", "Dot to Dot", "Sticker Book", "Pixel Art" };
 
     /// <summary>The music author's page (about screen).</summary>
     public static string aboutAppLinkDoAutora { get; private set; } = DefaultAuthorLink;
@@ -29,6 +31,7 @@ public static class KonstanteZaMenjanje
     /// <summary>Store details page of a package: this prefix followed by the package id.</summary>
     public static string storeLinkPrefix { get; private set; } = DefaultStoreLinkPrefix;
     public static IReadOnlyList<string> crossPromoAppsBundles { get; private set; } = DefaultCrossPromoAppsBundles;
+    public static IReadOnlyList<string> crossPromoAppNames { get; private set; } = DefaultCrossPromoAppNames;
 
     internal static void Configure(HostConfig config)
     {
@@ -36,6 +39,7 @@ public static class KonstanteZaMenjanje
         aboutAppLinkDoLicence = config.LicenceLink;
         storeLinkPrefix = config.StoreLinkPrefix;
         crossPromoAppsBundles = config.CrossPromoPackages.ToArray();
+        crossPromoAppNames = config.CrossPromoNames.ToArray();
     }
 
     internal static void ResetStatics()
@@ -44,5 +48,6 @@ public static class KonstanteZaMenjanje
         aboutAppLinkDoLicence = DefaultLicenceLink;
         storeLinkPrefix = DefaultStoreLinkPrefix;
         crossPromoAppsBundles = DefaultCrossPromoAppsBundles;
+        crossPromoAppNames = DefaultCrossPromoAppNames;
     }
 }

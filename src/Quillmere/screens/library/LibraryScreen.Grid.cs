@@ -111,8 +111,9 @@ public sealed partial class LibraryScreen
         if (!_thumbnails.Value.Loading) return;
         _thumbnails.Value.HandOver(result =>
         {
-            if (result.Picture < boxElement.Count && boxElement[result.Picture].GetComponent<SpriteRenderer>() is { } sprite)
-                sprite.Image = result.Image ?? LibraryBuild.BlankCard;
+            if (result.Picture >= boxElement.Count || boxElement[result.Picture].GetComponent<SpriteRenderer>() is not { } sprite) return;
+            if (result.Image != null) TileCorners.Apply(result.Image);
+            sprite.Image = result.Image ?? LibraryBuild.BlankCard;
         });
     }
 
