@@ -10,7 +10,10 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("library", "showing the library with 0 and 40 pictures in progress: the activation call, the longest frame, until every thumbnail shows", LibraryBench.Run),
     ("png", "PNG encode and decode of a 1024² picture", _ => EngineBench.Png()),
     ("frame", "engine frame cost of an idle scene of 400 objects", _ => EngineBench.IdleFrame()),
+    ("text", "a label's text change: line breaking, and fitting a one-line and a block box, in four scripts", TextBench.Run),
+    ("visit", "scripted visit (open, 100 taps, 10 undos, back, reopen) headless and in a window, against a bare Raylib-cs window", VisitBench.Run),
 };
+if (args.Length == 2 && args[0] == "visit-child") return VisitBench.Child(args[1]);
 
 int runs = 31;
 var chosen = new List<string>();

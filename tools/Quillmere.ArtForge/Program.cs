@@ -2,6 +2,7 @@ namespace Quillmere.ArtForge;
 
 // Draws every shipped image and synthesises every sound into assets/.
 // Usage: dotnet run --project tools/Quillmere.ArtForge -- [pictures|ui|sounds|sheets|all] [--assets DIR]
+//        dotnet run --project tools/Quillmere.ArtForge -- emoji LIST.tsv   (the emoji enumeration and resource)
 internal static class Program
 {
     private static int Main(string[] args)
@@ -12,6 +13,11 @@ internal static class Program
         string what = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "all";
         string assets = FindAssets(args);
         Console.WriteLine($"ArtForge: {what} -> {assets}");
+        if (what == "emoji")
+        {
+            if (args.Length < 2) { Console.Error.WriteLine("emoji needs the path of the emoji list (.tsv)"); return 2; }
+            return EmojiForge.Run(args[1], assets);
+        }
         if (what is "pictures" or "all") PictureForge.Run(assets);
         if (what is "ui" or "all") UiForge.Run(assets);
         if (what is "sounds" or "all") SoundForge.Run(assets);

@@ -66,9 +66,6 @@ public sealed partial class Communication
     public void ShowLoader() => CallEclipse("Loader", "sss");
     public void HideLoader() => CallEclipse("UgasiLoader", "sss");
 
-    /// <summary>The reminder pass (run on pause and before quitting).</summary>
-    public void ScheudleNotif() => Reminders?.ScheudleNotif(this);
-
     public bool IsAppInstalled(string bundleID)
     {
         try { return Host?.PackageManager.GetLaunchIntentForPackage(bundleID) != null; }

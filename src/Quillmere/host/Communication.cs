@@ -22,15 +22,13 @@ public sealed partial class Communication : Component, ILanguageListener
     /// <summary>The loading screen's Go button, shown when the bar is full.</summary>
     public GameObject? loaderButton;
     public string adLocationGlobal = "";
-    /// <summary>Emoji table for reminder texts (set by the engagement code).</summary>
-    public object? emoji;
+    /// <summary>Emoji table for reminder texts.</summary>
+    public Emojis? emoji;
     public bool pauza;
     public readonly List<CrossPromoStruct> crossPromoStructList = new();
 
     /// <summary>The shell the app runs in; without one every command fails.</summary>
     public IHostRuntime? Host { get; set; }
-    /// <summary>The reminder pass; without one pausing schedules nothing.</summary>
-    public IReminderScheduler? Reminders { get; set; }
     /// <summary>Copies finished pictures of the old file layout; supplied by the painting code.</summary>
     public Action<Engine>? CopyOldPictures { get; set; }
 

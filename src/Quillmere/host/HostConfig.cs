@@ -12,8 +12,10 @@ public sealed record HostConfig
 {
     public const string FileName = "host-config.json";
 
-    public string WebsiteUrl { get; init; } = "https://quillmere.app/";
-    public string PrivacyPolicyUrl { get; init; } = "https://quillmere.app/privacy";
+    /// <summary>The maker's site and privacy policy; blank (the default, as the app has no pages of its own yet)
+    /// leaves their buttons off the about screen.</summary>
+    public string WebsiteUrl { get; init; } = "";
+    public string PrivacyPolicyUrl { get; init; } = "";
     public string MoreGamesUrl { get; init; } = "https://quillmere.app/apps";
     public string RateUrl { get; init; } = KonstanteZaMenjanje.DefaultStoreLinkPrefix + "app.quillmere.colouring";
     public string StoreLinkPrefix { get; init; } = KonstanteZaMenjanje.DefaultStoreLinkPrefix;
@@ -25,6 +27,12 @@ public sealed record HostConfig
     /// <summary>Below this much available memory the host reports low memory.</summary>
     public int LowMemoryThresholdMb { get; init; } = 300;
     public float ToastSeconds { get; init; } = 2f;
+    /// <summary>The newsletter service; the sign-up posts to its "/subscribe" path.</summary>
+    public string NewsletterAddress { get; init; } = KonstanteZaMenjanje.DefaultNewsletterAddress;
+    /// <summary>The newsletter list of each language that has one, and "shared" for every other language.</summary>
+    public IReadOnlyDictionary<string, string> NewsletterLists { get; init; } = KonstanteZaMenjanje.DefaultNewsletterLists;
+    /// <summary>A sign-up that has not answered after this long has failed.</summary>
+    public float NewsletterTimeoutSeconds { get; init; } = KonstanteZaMenjanje.DefaultNewsletterTimeoutSeconds;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -74,9 +82,11 @@ public sealed record HostConfig
         return kept.Deserialize<HostConfig>(Json);
     }
 
-    /// <summary>Replaces values that cannot work (no address, not http(s), wrong package count) by the defaults.</summary>
+    /// <summary>Replaces values that cannot work (not http(s), wrong package count) by the defaults. The links of
+    /// the about screen may be blank: that button is then left out.</summary>
     private HostConfig Checked(HostConfig d, Log log)
     {
+        string Link(string? value, string fallback, string name) => string.IsNullOrWhiteSpace(value) ? "" : Url(value, fallback, name);
         string Url(string? value, string fallback, string name)
         {
             if (UrlOpener.IsWebAddress(value)) return value!;
@@ -95,19 +105,29 @@ public sealed record HostConfig
             if (names != d.CrossPromoNames) log.Error($"{FileName}: crossPromoNames needs a name for each of the {packages.Count} packages; using the defaults");
             names = d.CrossPromoNames;
         }
+        var lists = NewsletterLists ?? d.NewsletterLists;
+        var checkedLists = d.NewsletterLists.ToDictionary(kv => kv.Key, kv =>
+        {
+            if (lists.TryGetValue(kv.Key, out var id) && KonstanteZaMenjanje.IsNewsletterListId(id)) return id;
+            log.Error($"{FileName}: newsletterLists needs a list id of 22 to 28 letters and digits for \"{kv.Key}\"; using its default");
+            return kv.Value;
+        });
         return this with
         {
-            WebsiteUrl = Url(WebsiteUrl, d.WebsiteUrl, "websiteUrl"),
-            PrivacyPolicyUrl = Url(PrivacyPolicyUrl, d.PrivacyPolicyUrl, "privacyPolicyUrl"),
+            WebsiteUrl = Link(WebsiteUrl, d.WebsiteUrl, "websiteUrl"),
+            PrivacyPolicyUrl = Link(PrivacyPolicyUrl, d.PrivacyPolicyUrl, "privacyPolicyUrl"),
             MoreGamesUrl = Url(MoreGamesUrl, d.MoreGamesUrl, "moreGamesUrl"),
             RateUrl = Url(RateUrl, d.RateUrl, "rateUrl"),
             StoreLinkPrefix = Url(StoreLinkPrefix, d.StoreLinkPrefix, "storeLinkPrefix"),
-            AuthorLink = Url(AuthorLink, d.AuthorLink, "authorLink"),
-            LicenceLink = Url(LicenceLink, d.LicenceLink, "licenceLink"),
+            AuthorLink = Link(AuthorLink, d.AuthorLink, "authorLink"),
+            LicenceLink = Link(LicenceLink, d.LicenceLink, "licenceLink"),
             CrossPromoPackages = packages,
             CrossPromoNames = names,
             LowMemoryThresholdMb = LowMemoryThresholdMb > 0 ? LowMemoryThresholdMb : d.LowMemoryThresholdMb,
             ToastSeconds = ToastSeconds > 0 ? ToastSeconds : d.ToastSeconds,
+            NewsletterAddress = Url(NewsletterAddress, d.NewsletterAddress, "newsletterAddress"),
+            NewsletterLists = checkedLists,
+            NewsletterTimeoutSeconds = NewsletterTimeoutSeconds > 0 ? NewsletterTimeoutSeconds : d.NewsletterTimeoutSeconds,
         };
     }
 }

@@ -38,9 +38,3 @@ public interface IPackageManager
 
     void StartActivity(string intent);
 }
-
-/// <summary>The reminder pass run when the app is paused or quits; the engagement code supplies it.</summary>
-public interface IReminderScheduler
-{
-    void ScheudleNotif(Communication bridge);
-}

@@ -39,6 +39,21 @@ public sealed class SoundControl : Component
         if (SoundOn && !Sounds[zvuk].IsPlaying) Sounds[zvuk].Play();
     }
 
+    /// <summary>Music on or off, remembered in the settings; the loop follows at once when the sounds exist.</summary>
+    public static void SetMusic(Engine engine, SoundControl? sound, bool on)
+    {
+        if (on)
+        {
+            StoredKeys.Mark(engine.Settings, StoredKeys.MusicON);
+            sound?.PustiLoop(Music);
+        }
+        else
+        {
+            engine.Settings.DeleteKey(StoredKeys.MusicON);
+            sound?.ZaustaviLoop(Music);
+        }
+    }
+
     public void PustiLoop(int zvuk) => PustiZvuk(zvuk);
     public void ZaustaviLoop(int zvuk) => Sounds[zvuk].Stop();
     public void PuzirajLoop(int zvuk) => Sounds[zvuk].Pause();

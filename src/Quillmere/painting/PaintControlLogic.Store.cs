@@ -104,6 +104,8 @@ public sealed partial class PaintControlLogic
         yield return Wait.EndOfFrame;
         StartRoutine(nameof(AddToUndoF));
         canClick = true;
+        // The previous picture's images and the decode buffers of this one are garbage now.
+        Engine.ReleaseUnused();
         yield return Wait.EndOfFrame;
     }
 

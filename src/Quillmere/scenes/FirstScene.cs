@@ -21,6 +21,10 @@ public static class FirstScene
         var com = bridgeGo.AddComponent<Communication>();
         com.CopyOldPictures = Painting.PaintControlLogic.CopyOldFinishedImages; // the one-time move of an older layout
         com.Host = host;
+        com.emoji = bridgeGo.AddComponent<Text.Emojis>();
+        var holidays = engine.CreateObject(Host.HolidayNotificationsManager.ObjectName);
+        holidays.KeepAcrossScenes();
+        holidays.AddComponent<Host.HolidayNotificationsManager>().notificationSos = Host.HolidayRecords.Load(engine);
 
         var loaderGo = engine.CreateObject("Loader");
         loaderGo.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);

@@ -12,6 +12,7 @@ internal static class GameStatics
         Screens.Flow.DialogsControl.ResetStatics();
         KonstanteZaMenjanje.ResetStatics();
         Screens.Paint.PaintScreen.ResetStatics();
+        Host.HolidayNotificationsManager.ResetStatics();
         Screens.Library.LibraryThumbnails.ResetStatics();
     }
 }

@@ -25,9 +25,16 @@ public static class MainScene
         scene.SetScreen(LibraryScreen.ScreenNumber, LibraryScreen.Build(scene));
         Screens.Paint.PaintScreenBuilder.Build(scene); // screen 3 with its canvas, dialogs 6 and 8
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
+        scene.SetScreen(Screens.About.AboutAppScreen.ScreenNumber, Screens.About.AboutAppScreen.Build(scene));
+        scene.SetScreen(Screens.Tutorial.TutorialScreen.ScreenNumber, Screens.Tutorial.TutorialScreen.Build(scene));
+        scene.SetScreen(Screens.Newsletter.EmailSubscription.ScreenNumber, Screens.Newsletter.EmailSubscription.Build(scene));
 
         // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
+        scene.SetDialog(Screens.Settings.SettingsDialog.DialogNumber, Screens.Settings.SettingsDialog.Build(scene));
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));
+        scene.SetDialog(RateDialog2.DialogNumber, RateDialog2.Build(scene));
+        scene.SetDialog(RateDialog1.DialogNumber, RateDialog1.Build(scene));
+        scene.SetDialog(QuitDialog.DialogNumber, QuitDialog.Build(scene));
         scene.SetDialog(AreYouSureDialog.DialogNumber, AreYouSureDialog.Build(scene));
         scene.SetDialog(DialogsControl.ContinueProgressDialog, ContinueProgressDialog.Build(scene));
         scene.SetDialog(Screens.Paint.PaintScreen.ColorPickerDialog, ColorPickerDialog.Build(scene));

@@ -33,6 +33,9 @@ public static partial class ArabicShaping
         }
     }
 
+    /// <summary>Whether the text has Arabic letters (typed text is shaped only then, so its digits stay as typed).</summary>
+    public static bool HasArabicLetters(string text) => text.Any(IsArabicLetter);
+
     private static string ArabicDigits(string text) =>
         text.Any(char.IsAsciiDigit) ? string.Concat(text.Select(c => char.IsAsciiDigit(c) ? (char)('\u0660' + (c - '0')) : c)) : text;
 

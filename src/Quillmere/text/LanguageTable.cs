@@ -41,6 +41,23 @@ public static class LanguageTable
     /// <summary>The BCP-47 tag of a language key; an unknown key gets English's.</summary>
     public static string TagOf(string? key) => PositionOf(key) is var i and >= 0 ? Tags[i] : Tags[0];
 
+    /// <summary>The two-letter id each language is known by in notifications. Turkish is "Tr" and Czech,
+    /// which has none of its own, "EN".</summary>
+    public static readonly IReadOnlyList<string> Ids = new[]
+    {
+        "EN", "FR", "ES", "RU", "PT", "DE", "AR", "NL", "Tr", "DA", "IT", "VI", "MS", "IN", "TH", "PL", "SR",
+        "HR", "ZN", "NO", "SV", "JA", "EN", "KO", "HU", "RO",
+    };
+
+    public const string DefaultId = "EN";
+
+    /// <summary>The language id of a key; "EN" for any key that is none of the 26.</summary>
+    public static string IdOf(string? key)
+    {
+        int i = PositionOf(key);
+        return i < 0 ? DefaultId : Ids[i];
+    }
+
     /// <summary>The stored language key, or "Engleski" when none is stored. It is not checked here:
     /// a damaged settings file or the host may have put anything there.</summary>
     public static string Stored(SettingsStore settings) => settings.GetString(StoredKeys.Jezik, Default);

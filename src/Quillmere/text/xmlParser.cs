@@ -22,6 +22,8 @@ public sealed partial class xmlParser : Component
     public int brojPom;
 
     private readonly TextSlots _slots = new(TextFamily.Interface, ObjectName);
+    /// <summary>Labels a screen showed a text on itself, with the text's id, so a language change reaches them too.</summary>
+    private readonly Dictionary<TextLabel, (int Id, Func<string, string>? Edit)> _shown = new();
 
     /// <summary>The cycling list of the development shortcut: the languages in the app's order.</summary>
     public static IReadOnlyList<string> ImenaLok => LanguageTable.Keys;
@@ -53,12 +55,18 @@ public sealed partial class xmlParser : Component
         if (TextSlots.CycleLanguage(Engine, ref brojPom)) PromeniJezik();
     }
 
-    /// <summary>Applies the stored language to every slot, then tells the host which language is in use.</summary>
+    /// <summary>Applies the stored language to every slot and to every label shown through <see cref="ShowText"/>,
+    /// then tells the host which language is in use.</summary>
     public void PromeniJezik()
     {
         bool applied = _slots.TryApply(Engine, Tekstovi, brojkeZaTekstove, ObicanFont!, taiFont!, skipEmpty: true);
         aset = _slots.Last;
         if (!applied) return;
+        foreach (var (label, (id, edit)) in _shown.ToList())
+        {
+            if (label.GameObject.IsDestroyed) _shown.Remove(label);
+            else ShowText(label, id, edit);
+        }
         TextSlots.FindInScene<ILanguageListener>(Engine)?.AktivanJezikIgre();
     }
 
@@ -71,13 +79,19 @@ public sealed partial class xmlParser : Component
 
     /// <summary>Shows text <paramref name="id"/> of the stored language on a label the screen sets itself: dressed
     /// for the language (its family; Arabic shaped line by line once broken), the text and its scale.
-    /// False (logged, the label unchanged from the failing step on) when it can't be read.</summary>
-    public bool ShowText(TextLabel label, int id) => Lookup(id, (doc, key) =>
+    /// False (logged, the label unchanged from the failing step on) when it can't be read. <paramref name="edit"/>
+    /// changes the text first (the rating request puts the app's name in).</summary>
+    public bool ShowText(TextLabel label, int id, Func<string, string>? edit = null)
     {
-        TextLayout.Dress(label, key, ObicanFont!, taiFont!);
-        TextSlots.Show(label, doc, id);
-        return true;
-    });
+        _shown[label] = (id, edit);
+        return Lookup(id, (doc, key) =>
+        {
+            TextLayout.Dress(label, key, ObicanFont!, taiFont!);
+            TextSlots.Show(label, doc, id);
+            if (edit != null) label.Text = edit(label.Text);
+            return true;
+        });
+    }
 
     /// <summary>Dresses a label whose text the screen writes itself (a number, a name) for the stored language.</summary>
     public void Dress(TextLabel label) => TextLayout.Dress(label, LanguageTable.Stored(Engine.Settings), ObicanFont!, taiFont!);

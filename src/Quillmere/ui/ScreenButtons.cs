@@ -35,7 +35,10 @@ public sealed record ScreenButtonOptions
 /// the back key released → the back action; else the pointer went down → remember the name under it
 /// (<see cref="rez2dKamera"/>) and show it pressed; else it went up → if the same name is under it, the
 /// owner's ClickOn(name) runs, and in every case the pressed look is switched off again.
-/// The owner keeps one of these and calls <see cref="Step"/> from its Update.
+/// Only input the owner saw while active counts: a release clicks only after a press it saw, and on the
+/// first frame after it was inactive the back key and the release belong to whoever was showing before
+/// (a dialog opened by a tap or by Escape would otherwise answer that same input).
+/// The owner keeps one of these and calls <see cref="Step"/> from its Update, every frame it is active.
 /// </summary>
 public sealed class ScreenButtons
 {
@@ -48,6 +51,8 @@ public sealed class ScreenButtons
     private readonly Action? _back;
     private Vector3 _pressWorld;
     private float _pressTime;
+    private bool _pressSeen;
+    private long _lastStepFrame = long.MinValue;
 
     public ScreenButtons(Component owner, Action<string> clickOn, Action? back = null, ScreenButtonOptions? options = null)
     {
@@ -95,16 +100,25 @@ public sealed class ScreenButtons
     public void Step()
     {
         var input = Engine.Input;
-        if (input.GetKeyUp(Key.Back))
+        long frame = Engine.Time.FrameCount;
+        bool steppedLastFrame = _lastStepFrame == frame - 1;
+        _lastStepFrame = frame;
+        if (!steppedLastFrame) _pressSeen = false;
+        if (steppedLastFrame && input.GetKeyUp(Key.Back))
         {
             if (!Options.BackOnlyWithoutDialog || !OpenDialog.Active) _back?.Invoke();
             if (!_owner.IsActiveAndEnabled) return;
         }
-        if (Options.OnlyWithoutDialog && OpenDialog.Active) return;
+        if (Options.OnlyWithoutDialog && OpenDialog.Active)
+        {
+            _pressSeen = false; // the dialog took that press
+            return;
+        }
         var point = input.PointerPosition;
         if (input.GetPointerDown())
         {
             rez2dKamera = RaycastFunct2DCamera(point);
+            _pressSeen = true;
             _pressWorld = WorldPoint(point);
             _pressTime = Engine.Time.Time;
             ButtonAnim(rez2dKamera, false);
@@ -113,7 +127,8 @@ public sealed class ScreenButtons
         else if (input.GetPointerUp())
         {
             string name = RaycastFunct2DCamera(point);
-            if (name == rez2dKamera && ReleaseCounts(point)) _clickOn(name);
+            if (_pressSeen && name == rez2dKamera && ReleaseCounts(point)) _clickOn(name);
+            _pressSeen = false;
             ButtonAnim(rez2dKamera, true);
             Options.OnRelease?.Invoke(point);
         }

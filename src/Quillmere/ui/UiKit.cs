@@ -47,7 +47,7 @@ public static class UiKit
     /// <summary>A button from the kit image "ui/"+<paramref name="art"/>: hit by its name, with the kit's pressed
     /// image swapped in while held (or a slight shrink when the kit has none).</summary>
     public static GameObject Button(Engine engine, string name, Transform? parent, Vector3 localPos, string art,
-        Func<RgbaImage> placeholder, Vector2 size = default, int sortingOrder = 0, float sliceBorder = 0)
+        Func<RgbaImage> placeholder, Vector2 size = default, int sortingOrder = 0, float sliceBorder = 0, string pressedFlag = PressedFlag)
     {
         var image = UiArt.Load(engine, art, placeholder);
         var go = Sprite(engine, name, parent, localPos, image, size, sortingOrder, sliceBorder);
@@ -55,17 +55,17 @@ public static class UiKit
         go.AddComponent<BoxCollider>().Size = new Vector3(sprite.Size.X, sprite.Size.Y, 0.1f);
         var pressed = UiArt.LoadPressed(engine, art);
         go.AddComponent<Animator>().AddClip(pressed != null
-            ? new SpriteSwapClip(PressedFlag, image, pressed)
-            : new ScaleClip(PressedFlag, 0.93f));
+            ? new SpriteSwapClip(pressedFlag, image, pressed)
+            : new ScaleClip(pressedFlag, 0.93f));
         return go;
     }
 
     /// <summary>A blank wide kit button ("button_wide_teal", "_coral", "_cream") with a caption drawn on it.</summary>
     public static GameObject TextButton(Engine engine, string name, Transform? parent, Vector3 localPos, string art,
-        Rgba8 placeholderColor, Vector2 size, string caption, Rgba8 captionColor, int sortingOrder)
+        Rgba8 placeholderColor, Vector2 size, string caption, Rgba8 captionColor, int sortingOrder, string pressedFlag = PressedFlag)
     {
         var go = Button(engine, name, parent, localPos, art,
-            () => UiArt.OutlinedRoundRect(256, 128, placeholderColor, Darker(placeholderColor), 48), size, sortingOrder, 48);
+            () => UiArt.OutlinedRoundRect(256, 128, placeholderColor, Darker(placeholderColor), 48), size, sortingOrder, 48, pressedFlag);
         Label(engine, name + "Label", go.Transform, new Vector3(0, 0.03f, -0.01f), caption, Math.Min(0.36f, size.Y * 0.42f),
             captionColor, sortingOrder + 1, bold: true, maxWidth: size.X - 0.4f);
         return go;

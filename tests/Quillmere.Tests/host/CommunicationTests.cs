@@ -142,28 +142,26 @@ public sealed class CommunicationTests : IDisposable
         Assert.DoesNotContain(_host.Methods, m => m is "CancelAllNotif" or "SetUpInstalledApps" or "LogujFlurryDogadjaj");
         com.RateGame();
         com.CallEclipse2("TwoArgs", "a", "b");
-        com.Reminders = new OneReminder();
         _t.Engine.Pause(true);
-        Assert.Equal(new[] { "TwoArgs", "ScheudleNotif" }, _host.Methods.Where(m => m != "GetLaunchIntentForPackage"));
+        Assert.Equal(new[] { "TwoArgs", "ScheudleNotif", "ScheudleNotif" }, _host.Methods.Where(m => m != "GetLaunchIntentForPackage"));
     }
 
     [Fact]
     public void Pause_resume_pause_schedules_then_queries_and_cancels_then_schedules_again()
     {
-        var com = Bridge();
-        com.Reminders = new OneReminder();
+        Bridge();
         _host.Calls.Clear();
         _t.Engine.Pause(true);
         _t.Engine.Pause(false);
         _t.Engine.Pause(true);
-        Assert.Equal(new[] { "ScheudleNotif", "SetUpInstalledApps", "CancelAllNotif", "ScheudleNotif" }, _host.Methods);
+        Assert.Equal(new[] { "ScheudleNotif", "ScheudleNotif", "SetUpInstalledApps", "CancelAllNotif", "ScheudleNotif", "ScheudleNotif" },
+            _host.Methods);
     }
 
     [Fact]
     public void Pause_and_resume_do_nothing_before_start_up_has_run()
     {
-        var com = Bridge(start: false);
-        com.Reminders = new OneReminder();
+        Bridge(start: false);
         _t.Engine.Pause(true);
         _t.Engine.Pause(false);
         Assert.Empty(_host.Calls);

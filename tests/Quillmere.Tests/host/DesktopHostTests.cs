@@ -14,7 +14,7 @@ public sealed class DesktopHostTests : IDisposable
     {
         GameStatics.ResetAll();
         _shell = new FakeShell(Path.Combine(_t.Dir, "Pictures"));
-        _host = new DesktopHost(_t.Engine, new HostConfig { LowMemoryThresholdMb = 500 }, _shell, () => "Nemacki");
+        _host = new DesktopHost(_t.Engine, Config, _shell, () => "Nemacki");
     }
 
     public void Dispose() => _t.Dispose();
@@ -29,11 +29,17 @@ public sealed class DesktopHostTests : IDisposable
         return com;
     }
 
+    // The site and privacy addresses are blank by default; the test gives them.
+    private static readonly HostConfig Config = new()
+    {
+        LowMemoryThresholdMb = 500, WebsiteUrl = "https://site.example.org/", PrivacyPolicyUrl = "https://site.example.org/privacy",
+    };
+
     public static TheoryData<string, string> Links
     {
         get
         {
-            var c = new HostConfig();
+            var c = Config;
             return new() { { "RateGame", c.RateUrl }, { "OurWebsite", c.WebsiteUrl }, { "PrivacyPolicy", c.PrivacyPolicyUrl }, { "MoreGames", c.MoreGamesUrl } };
         }
     }

@@ -30,7 +30,8 @@ public sealed class HostConfigTests : IDisposable
         Assert.True(_data.Exists(HostConfig.FileName));
         var again = HostConfig.Load(_data, _log);
         Assert.Equal(first.CrossPromoPackages, again.CrossPromoPackages);
-        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages }, again);
+        Assert.Equal(first.NewsletterLists, again.NewsletterLists);
+        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages, NewsletterLists = again.NewsletterLists }, again);
         Assert.Contains("\"lowMemoryThresholdMb\": 300", File.ReadAllText(Path.Combine(_dir, HostConfig.FileName)));
     }
 
@@ -77,5 +78,18 @@ public sealed class HostConfigTests : IDisposable
         Assert.Equal("https://music.example.org/", KonstanteZaMenjanje.aboutAppLinkDoAutora);
         Assert.Equal(new[] { "p.a", "p.b", "p.c", "p.d" }, KonstanteZaMenjanje.crossPromoAppsBundles);
         Assert.Equal("https://creativecommons.org/licenses/by/3.0/", KonstanteZaMenjanje.aboutAppLinkDoLicence);
+    }
+
+    [Fact]
+    public void The_about_links_may_be_blank_and_a_blank_one_stays_blank()
+    {
+        Write("""{"websiteUrl": "", "licenceLink": "  ", "authorLink": "javascript:alert(1)", "rateUrl": ""}""");
+        var c = HostConfig.Load(_data, _log);
+        Assert.Equal(("", ""), (c.WebsiteUrl, c.LicenceLink));
+        Assert.Equal(new HostConfig().AuthorLink, c.AuthorLink); // not a web address: the default
+        Assert.Equal(new HostConfig().RateUrl, c.RateUrl); // the store page is never blank
+        KonstanteZaMenjanje.Configure(c);
+        Assert.False(KonstanteZaMenjanje.hasWebsite);
+        Assert.Equal("", KonstanteZaMenjanje.aboutAppLinkDoLicence);
     }
 }

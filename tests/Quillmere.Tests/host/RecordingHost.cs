@@ -50,9 +50,3 @@ public sealed class RecordingHost : IHostRuntime, IHostActivity, IPackageManager
         if (_failing.Contains(method)) throw new MissingMethodException($"test host fails {method}");
     }
 }
-
-/// <summary>A reminder pass that sends one reminder through the bridge's direct call.</summary>
-public sealed class OneReminder : IReminderScheduler
-{
-    public void ScheudleNotif(Communication bridge) => bridge.SendScheudleNotif("Time to color again!", 103, 604800);
-}

@@ -33,6 +33,9 @@ public sealed class TextFitTests : IDisposable
         GameSetup.RegisterScenes(_t.Engine, new RecordingHost());
         var main = Boot<xmlParser>(SceneNumbers.MainScene);
         var paint = TextSlots.FindInScene<PaintScreen>(_t.Engine)!;
+        var tutorial = TextSlots.FindInScene<Quillmere.Screens.Tutorial.TutorialScreen>(_t.Engine)!;
+        var about = TextSlots.FindInScene<Quillmere.Screens.About.AboutAppScreen>(_t.Engine)!;
+        var rate = TextSlots.FindInScene<Quillmere.Screens.Dialogs.RateDialog2>(_t.Engine)!;
         int filled = main.Tekstovi.Count(l => l != null);
         Assert.True(filled > 0, $"only {filled} slots of the main store hold a label");
         InEveryLanguage(key =>
@@ -43,7 +46,12 @@ public sealed class TextFitTests : IDisposable
                 if (main.Tekstovi[i] is { } label)
                     Check(label, key, $"main store slot {i} ({xmlParser.Slots.All.FirstOrDefault(g => g.Contains(i))?.Where}), text {xmlParser.brojkeZaTekstove[i]}");
             }
-            foreach (var (label, ids, where) in new[] { (paint.TutorialTextMesh, TutorialIds, "paint tutorial caption"), (paint.footerText, FooterIds, "paint footer") })
+            foreach (var (label, ids, where) in new[]
+            {
+                (paint.TutorialTextMesh, TutorialIds, "paint tutorial caption"), (paint.footerText, FooterIds, "paint footer"),
+                (tutorial.caption, Quillmere.Screens.Tutorial.TutorialScreen.Pages.Select(p => p.TextId).ToArray(), "tutorial screen caption"),
+                (about.aboutText, new[] { 94 }, "about text"), (about.tagline, new[] { 134 }, "about tagline"), (rate.rateText, new[] { 120 }, "rating request"),
+            })
             {
                 foreach (int id in ids)
                 {

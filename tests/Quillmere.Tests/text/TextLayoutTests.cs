@@ -59,6 +59,14 @@ public class TextLayoutTests
         }
     }
 
+    [Fact]
+    public void A_thai_line_ends_at_a_phrase_space_rather_than_between_words_when_that_fills_most_of_it()
+    {
+        const string text = "เริ่มภาพนี้ใหม่ไหม? สีทั้งหมดในภาพจะถูกลบ";
+        var lines = TextLayout.WrapLines(text, "Tajlandski", 30, Measure(text, "Tajlandski") * 0.6f, Fonts);
+        Assert.Equal(new[] { "เริ่มภาพนี้ใหม่ไหม?", "สีทั้งหมดในภาพจะถูกลบ" }, lines);
+    }
+
     // Lines are cut from the logical text, so the first line holds the first words; each is then shaped on its own.
     [Fact]
     public void Arabic_lines_follow_the_reading_order_and_each_is_shaped()
@@ -130,7 +138,11 @@ public class TextLayoutTests
         label.MaxWidth = 2.5f;
         label.MaxHeight = 3f;
         Assert.Equal(1f, label.FitScale());
-        Assert.True(label.Lines().Count >= 2);
+        var lines = label.Lines();
+        Assert.True(lines.Count >= 2);
+        // Balanced: the last line is not left with a word or two.
+        float shortest = lines.Min(l => Measure(l, "Engleski")), longest = lines.Max(l => Measure(l, "Engleski"));
+        Assert.True(shortest > longest * 0.6f, string.Join(" | ", lines));
         label.MaxHeight = 0.7f;
         Assert.True(label.FitScale() < 1);
         Assert.True(label.MeasureTextWorld().Y <= 0.7f + 0.01f, $"{label.MeasureTextWorld().Y} high");

@@ -52,6 +52,9 @@ internal static class Buttons
             new("continue", Face.Teal, Icons.Play, "ContinueProgress in the continue dialog"),
             new("start_over", Face.Coral, Icons.Restart, "StartOver in the continue dialog"),
             new("more_apps", Face.Cream, Icons.MoreApps, "MoreGamesButton in the library"),
+            new("rate", Face.Cream, Icons.RateStar, "the settings dialog's rate row"),
+            new("credits", Face.Cream, Icons.Book, "the settings dialog's credits row (about screen)"),
+            new("tutorial", Face.Cream, Icons.Bulb, "the settings dialog's how-to-play row (tutorial screen)"),
         ];
         foreach (var s in all)
         {

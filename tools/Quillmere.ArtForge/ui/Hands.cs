@@ -60,6 +60,26 @@ internal static class Hands
             Trail(c, new SKPoint(210, 40), new SKPoint(210, 210));
             Hand(c, 104, 84, 0.8f);
         });
+        Save(cat, "tutorial_wheel", "tutorial screen: turn the mouse wheel to zoom", c =>
+        {
+            Mouse(c, 110, 128);
+            Arrow(c, new SKPoint(196, 112), new SKPoint(196, 40));
+            Arrow(c, new SKPoint(196, 144), new SKPoint(196, 216));
+        });
+        Save(cat, "tutorial_drag", "tutorial screen: drag the zoomed picture to move it", c =>
+        {
+            foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1) })
+                Arrow(c, new SKPoint(128 + dx * 32, 104 + dy * 32), new SKPoint(128 + dx * 88, 104 + dy * 84));
+            Hand(c, 128, 104, 0.7f);
+        });
+        Save(cat, "tutorial_escape", "tutorial screen: press Escape to go back", c =>
+        {
+            var cap = RoundRect(38, 52, 180, 124, 28);
+            using (var side = Fill(CreamDark)) c.DrawPath(RoundRect(38, 64, 180, 124, 28), side);
+            FillOutlined(c, cap, Cream, TealDark);
+            Icons.Back(new IconPen(c, SKMatrix.CreateScale(1.25f, 1.25f).PostConcat(SKMatrix.CreateTranslation(128, 112)), Teal, TealDark));
+            Hand(c, 196, 150, 0.62f);
+        });
     }
 
     private static void Save(Catalogue cat, string name, string use, Action<SKCanvas> draw)
@@ -111,6 +131,19 @@ internal static class Hands
             Arrow(c, new SKPoint(tip.X + ux * 18, tip.Y + uy * 18), new SKPoint(tip.X + ux * 64, tip.Y + uy * 64));
         }
         Sleeve(new IconPen(c, SKMatrix.CreateTranslation(0, -6).PostConcat(map), Skin, SkinLine));
+    }
+
+    // A mouse seen from above, its wheel in coral, the middle of its top edge at (x, y − 78).
+    private static void Mouse(SKCanvas c, float x, float y)
+    {
+        var body = RoundRect(x - 54, y - 78, 108, 166, 54);
+        FillOutlined(c, body, Cream, TealDark);
+        using (var seam = Stroke(TealDark, 4))
+        {
+            c.DrawLine(x, y - 78, x, y - 10, seam);
+            c.DrawLine(x - 52, y - 10, x + 52, y - 10, seam);
+        }
+        FillOutlined(c, RoundRect(x - 11, y - 58, 22, 40, 11), Coral, CoralDark);
     }
 
     private static void Sleeve(IconPen pen)

@@ -188,6 +188,8 @@ internal static class Icons
         p.Draw(card, SKColors.Transparent, TealDark);
     }
 
+    public static void RateStar(IconPen p) => p.Draw(Star(0, 3, 40, 5, 0.48f), Sun, SunDark);
+
     public static void Heart(IconPen p)
     {
         var h = new SKPath();

@@ -57,7 +57,7 @@ public static class GameLoop
     /// <summary>Waits for the frame's deadline, one cap after the last one, so frames average the cap exactly while
     /// the work fits; a frame that overran starts the count again instead of rushing the next ones. Sleeps for
     /// the bulk and spins for the last milliseconds, which a sleep would overshoot.</summary>
-    private static void Pace(ref long deadline, double cap)
+    internal static void Pace(ref long deadline, double cap)
     {
         if (cap <= 0) return;
         long now = Stopwatch.GetTimestamp(), step = (long)(cap * Stopwatch.Frequency);

@@ -100,6 +100,10 @@ public sealed class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Lets go of memory nothing uses any more, without holding up the frame (a background collection):
+    /// called after a big load (a picture opened, a screen's images in), as a phone engine unloads unused resources.</summary>
+    public void ReleaseUnused() => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+
     /// <summary>Delivers a message with one string argument to every component of the named active object
     /// that has a method of that name taking a string (or nothing). Returns whether any received it.</summary>
     public bool SendMessage(string objectName, string method, string argument)
@@ -175,7 +179,8 @@ public sealed class Engine
             foreach (var go in batch) DestroyNow(go);
         }
         Scenes.Commit();
-        if (Settings.Dirty) Settings.Save();
+        // Off the frame: a flush to disk can take longer than a frame; pausing and quitting save synchronously.
+        if (Settings.Dirty) Settings.SaveInBackground();
     }
 
     internal void DestroySceneObjects()

@@ -16,22 +16,24 @@ public static class PngCodec
     }
 
     /// <summary>Decodes at a reduced size (for thumbnails): the image is scaled to fit within maxSide. The full-size
-    /// pixels are held once, only while scaling.</summary>
-    public static RgbaImage? DecodeScaled(byte[] data, int maxSide)
+    /// pixels are held once, only while scaling, in <paramref name="scratch"/> when it is large enough (a caller
+    /// decoding many images keeps one and makes no garbage of that size).</summary>
+    public static RgbaImage? DecodeScaled(byte[] data, int maxSide, byte[]? scratch = null)
     {
-        var top = DecodeTopFirst(data, out int w, out int h);
+        var top = DecodeTopFirst(data, out int w, out int h, scratch);
         if (top == null) return null;
         if (w <= maxSide && h <= maxSide)
         {
-            FlipRowsInPlace(top, w, h);
-            return new RgbaImage(w, h, top);
+            var whole = top == scratch ? top.AsSpan(0, w * h * 4).ToArray() : top;
+            FlipRowsInPlace(whole, w, h);
+            return new RgbaImage(w, h, whole);
         }
         float k = (float)maxSide / Math.Max(w, h);
         return ScaleTopFirst(top, w, h, Math.Max(1, (int)(w * k)), Math.Max(1, (int)(h * k)));
     }
 
-    /// <summary>The PNG's pixels as RGBA rows, top row first, or null.</summary>
-    private static byte[]? DecodeTopFirst(byte[] data, out int width, out int height)
+    /// <summary>The PNG's pixels as RGBA rows, top row first (in <paramref name="into"/> when it is large enough), or null.</summary>
+    private static byte[]? DecodeTopFirst(byte[] data, out int width, out int height, byte[]? into = null)
     {
         width = height = 0;
         try
@@ -40,7 +42,7 @@ public static class PngCodec
             if (codec == null) return null;
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             if (info.Width <= 0 || info.Height <= 0 || (long)info.Width * info.Height > 64L * 1024 * 1024) return null;
-            var top = new byte[info.BytesSize];
+            var top = into != null && into.Length >= info.BytesSize ? into : new byte[info.BytesSize];
             unsafe
             {
                 fixed (byte* p = top)

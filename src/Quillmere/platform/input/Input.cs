@@ -5,7 +5,7 @@ namespace Quillmere.Platform.Input;
 /// <summary>Keys the game reads. Back is the phone's back key: Escape or the mouse's back button.</summary>
 public enum Key
 {
-    None, Back, Enter, Space, Backspace, Left, Right, Up, Down,
+    None, Back, Enter, Space, Backspace, Left, Right, Up, Down, Tab,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     F3,
 }
@@ -28,7 +28,7 @@ public sealed class InputSnapshot
     public IReadOnlySet<Key> KeysHeld { get; init; } = new HashSet<Key>();
     public IReadOnlySet<Key> KeysPressed { get; init; } = new HashSet<Key>();
     public IReadOnlySet<Key> KeysReleased { get; init; } = new HashSet<Key>();
-    /// <summary>Typed characters this frame, for text fields.</summary>
+    /// <summary>Typed characters this frame, for text fields; a paste from the clipboard arrives here too.</summary>
     public string TypedText { get; init; } = "";
     public float Wheel { get; init; }
     public bool PointerPresent { get; init; } = true;

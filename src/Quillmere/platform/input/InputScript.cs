@@ -7,7 +7,8 @@ namespace Quillmere.Platform.Input;
 /// Scripted input, one command a line ('#' starts a comment). Coordinates are screen pixels with y up,
 /// or percentages of the window ("50%"):
 /// <c>wait SECONDS</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>tap X Y</c> (down, 0.1 s, up),
-/// <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c> (back, enter, space, a–z, ...), <c>wheel DELTA</c>,
+/// <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c> (back, enter, space, tab, a–z, ...), <c>wheel DELTA</c>,
+/// <c>type TEXT</c> (the rest of the line, as typed characters),
 /// <c>screenshot NAME</c>, <c>quit</c>. Each pointer or key command takes one frame.
 /// </summary>
 public sealed class InputScript
@@ -34,6 +35,14 @@ public sealed class InputScript
             var args = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (args.Length == 0) continue;
             args[0] = args[0].ToLowerInvariant();
+            if (args[0] == "type")
+            {
+                // Typed text keeps its spaces: everything after the command word.
+                string typed = line.TrimStart()[4..].Trim();
+                if (typed.Length == 0) throw new FormatException($"script line {i + 1}: 'type' needs text");
+                list.Add((i + 1, new[] { "type", typed }));
+                continue;
+            }
             int need = args[0] switch
             {
                 "wait" or "key" or "wheel" or "screenshot" => 1,
@@ -84,6 +93,7 @@ public sealed class InputScript
                     return;
                 }
                 case "key": feed.TapKey(KeyNamed(a[1], line)); return;
+                case "type": feed.AddText(a[1]); return;
                 case "wheel": feed.AddWheel((float)Num(a[1], 0, line)); return;
                 case "screenshot": screenshot(a[1]); break;
                 case "quit": QuitRequested = true; return;

@@ -48,8 +48,24 @@ public static class TextRaster
         for (float s = 1; ; s = Math.Max(minScale, s - 0.05f))
         {
             var wrapped = Layout(text, style, px * s, box.Width, fonts);
-            if (Fits(wrapped, s) || s <= minScale) return (s, wrapped);
+            if (Fits(wrapped, s) || s <= minScale) return (s, Balance(text, style, px * s, box.Width, wrapped, fonts));
         }
+    }
+
+    // The narrowest wrap that keeps the number of lines, so a block's last line is not left with a word or two.
+    private static List<Line> Balance(string text, TextStyle style, float px, float width, List<Line> wrapped, FontLibrary fonts)
+    {
+        if (wrapped.Count < 2) return wrapped;
+        float lo = Widest(wrapped) / wrapped.Count, hi = Widest(wrapped);
+        var best = wrapped;
+        for (int step = 0; step < 7 && hi - lo > 1; step++)
+        {
+            float mid = (lo + hi) / 2;
+            var tried = Layout(text, style, px, mid, fonts);
+            if (tried.Count <= wrapped.Count && Widest(tried) <= width) { best = tried; hi = mid; }
+            else { lo = mid; }
+        }
+        return best;
     }
 
     internal static Result? Render(string text, TextStyle style, float px, TextBox box, TextAlign align, FontLibrary fonts)
@@ -163,6 +179,15 @@ public static class TextRaster
                 if (!fits) break;
             }
             if (bestLine == null) break;
+            // Thai separates phrases with spaces and words with nothing: a line that would end inside a phrase
+            // ends at the phrase's space instead when that still fills most of it.
+            if (best < paragraph.Length && paragraph[best - 1] != ' '
+                && breaks.LastOrDefault(b => b > start && b < best && paragraph[b - 1] == ' ') is var atSpace and > 0
+                && MakeLine(paragraph[start..atSpace].TrimEnd(' '), style, px, fonts) is var phrase && phrase.Width >= wrapWidth * 0.6f)
+            {
+                best = atSpace;
+                bestLine = phrase;
+            }
             into.Add(bestLine);
             start = best;
             while (start < paragraph.Length && paragraph[start] == ' ') start++;

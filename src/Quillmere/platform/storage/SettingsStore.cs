@@ -12,6 +12,11 @@ public sealed class SettingsStore
     private readonly string? _path;
     private readonly Log _log;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+    private readonly object _gate = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _failures = new();
+    private Task _writing = Task.CompletedTask;
+    private byte[]? _queued;
 
     public SettingsStore(string? path, Log log)
     {
@@ -53,10 +58,75 @@ public sealed class SettingsStore
         Dirty = true;
     }
 
-    /// <summary>Writes the file atomically when something changed.</summary>
+    /// <summary>Writes the file atomically when something changed, before returning (and after any write still
+    /// running in the background).</summary>
     public void Save()
     {
+        WaitForWrites();
         if (!Dirty || _path == null) { Dirty = false; return; }
+        var bytes = Serialize();
+        try
+        {
+            AtomicFile.WriteAllBytes(_path, bytes);
+            Dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"settings not saved to {_path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Like <see cref="Save"/>, but the write (with its flush to disk, which can take many milliseconds)
+    /// runs off the calling thread. Writes stay in order; a newer state replaces one not yet written. A failed
+    /// write is logged on the next call and tried again.</summary>
+    public void SaveInBackground()
+    {
+        while (_failures.TryDequeue(out var failure))
+        {
+            _log.Error(failure);
+            Dirty = true;
+        }
+        if (!Dirty || _path == null) { Dirty = false; return; }
+        var bytes = Serialize();
+        Dirty = false;
+        string path = _path;
+        lock (_gate)
+        {
+            bool scheduled = _queued != null;
+            _queued = bytes;
+            if (scheduled) return;
+            _writing = _writing.ContinueWith(_ =>
+            {
+                byte[] latest;
+                lock (_gate)
+                {
+                    latest = _queued!;
+                    _queued = null;
+                }
+                try { AtomicFile.WriteAllBytes(path, latest); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _failures.Enqueue($"settings not saved to {path}: {e.Message}");
+                }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Blocks until the background writes asked for so far are done.</summary>
+    public void WaitForWrites()
+    {
+        Task writing;
+        lock (_gate) writing = _writing;
+        writing.Wait();
+        while (_failures.TryDequeue(out var failure))
+        {
+            _log.Error(failure);
+            Dirty = true;
+        }
+    }
+
+    private byte[] Serialize()
+    {
         var root = new JsonObject();
         foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
@@ -68,15 +138,7 @@ public sealed class SettingsStore
                 _ => null,
             };
         }
-        try
-        {
-            AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true }));
-            Dirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"settings not saved to {_path}: {e.Message}");
-        }
+        return JsonSerializer.SerializeToUtf8Bytes(root, Indented);
     }
 
     private void Load()

@@ -23,12 +23,12 @@ public sealed class LowMemoDialog : Component
     {
         var engine = scene.Engine;
         var root = DialogParts.Frame(engine, "LowMemoDialog", PanelSize);
-        DialogParts.Text(engine, "LowMemoryTitle", root, new Vector3(0, 1.55f, 0), 40, "Low memory", 0.42f, bold: true);
-        DialogParts.Text(engine, "LowMemoryText", root, new Vector3(0, 0.2f, 0), 41,
+        var texts = Text.xmlParser.Slots.LowMemory;
+        DialogParts.Text(engine, texts, "LowMemoryTitle", root, new Vector3(0, 1.55f, 0), 40, "Low memory", 0.42f, bold: true);
+        DialogParts.Text(engine, texts, "LowMemoryText", root, new Vector3(0, 0.2f, 0), 41,
             "Your device is running low on memory. Close some other apps so Quillmere can run smoothly.", 0.28f, maxWidth: 3.9f).MaxHeight = 1.9f;
-        var ok = UiKit.TextButton(engine, "OkButton", root.Transform, new Vector3(0, -1.45f, -0.15f), "button_wide_teal", UiColors.Teal,
-            new Vector2(2.4f, 0.9f), "OK", Platform.Imaging.Rgba8.White, DialogParts.SortingOrder + 2);
-        if (ok.Transform.Find("OkButtonLabel")?.GameObject.GetComponent<TextLabel>() is { } okLabel) Text.xmlParser.Of(engine).ShowText(okLabel, 42);
+        DialogParts.TextButton(engine, texts, root, "OkButton", new Vector3(0, -1.45f, -0.15f), "button_wide_teal", UiColors.Teal,
+            new Vector2(2.4f, 0.9f), 42, "OK");
         DialogParts.CloseButton(engine, root, PanelSize);
         root.SetActive(false);
         var dialog = root.AddComponent<LowMemoDialog>();

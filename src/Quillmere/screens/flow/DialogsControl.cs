@@ -7,13 +7,15 @@ using Quillmere.Keys;
 namespace Quillmere.Screens.Flow;
 
 /// <summary>Shows at most one dialog by number over the current screen. Numbers: 1 settings, 2 reset picture,
-/// 3 low memory, 4 rating, 6 colour picker, 7 quit, 8 reset colours, 9 continue progress.</summary>
+/// 3 low memory, 4 rating, 5 rating question, 6 colour picker, 7 quit, 8 reset colours, 9 continue progress.</summary>
 public sealed partial class DialogsControl : Component
 {
     public const string ObjectName = "DialogsControl";
     public const int DialogCount = 12;
     public const int SettingsDialog = 1;
     public const int LowMemoryNotice = 3;
+    public const int RateDialog = 4;
+    public const int RateQuestion = 5;
     public const int QuitDialog = 7;
     public const int ContinueProgressDialog = 9;
 
@@ -32,12 +34,16 @@ public sealed partial class DialogsControl : Component
         }
     }
 
-    // The flag outlives reloads of the main scene; a reload leaves no dialog showing.
+    // The flag outlives reloads of the main scene; a reload leaves no dialog showing. A dialog opened in
+    // the meantime (the host answers the memory check a frame later) keeps it.
     private IEnumerator ClearDialogFlag()
     {
         yield return Wait.Seconds(0.2f);
-        dialogActive = false;
+        dialogActive = AnyShowing;
     }
+
+    /// <summary>Whether one of the dialogs shows.</summary>
+    public bool AnyShowing => dialogs.Any(d => d is { IsDestroyed: false, ActiveSelf: true });
 
     public void EnableDialog(int n)
     {

@@ -30,6 +30,11 @@ public sealed class LibraryThumbnails
     private readonly record struct Source(string File, long Length, DateTime WrittenUtc, int Side);
 
     private static readonly Dictionary<int, (Source Source, ThumbnailResult Result)> Kept = new();
+    private const int DecodeWorkers = 3;
+    // A 1024 × 1024 picture; a larger file decodes into a buffer of its own.
+    private const int ScratchBytes = 1024 * 1024 * 4;
+    private static readonly SemaphoreSlim Workers = new(DecodeWorkers);
+    private static readonly System.Collections.Concurrent.ConcurrentBag<byte[]> Scratch = new();
 
     private readonly Engine _engine;
     private readonly List<(int Picture, Source Source, Task<ThumbnailResult> Task)> _pending = new();
@@ -57,18 +62,18 @@ public sealed class LibraryThumbnails
 
     /// <summary>Reads and decodes one thumbnail, no larger than <paramref name="side"/> pixels; a damaged or
     /// vanished progress file falls back to the shipped image. Touches no engine state but the two stores.</summary>
-    public static ThumbnailResult Decode(DataRoot data, ResourceStore resources, ThumbnailRequest request, int side)
+    public static ThumbnailResult Decode(DataRoot data, ResourceStore resources, ThumbnailRequest request, int side, byte[]? scratch = null)
     {
         string? problem = null;
         if (request.ProgressFile is { } file)
         {
             var bytes = data.ReadAllBytes(file);
-            var image = bytes == null ? null : PngCodec.DecodeScaled(bytes, side);
+            var image = bytes == null ? null : PngCodec.DecodeScaled(bytes, side, scratch);
             if (image != null) return new ThumbnailResult(request.Picture, image, true, null);
             problem = bytes == null ? $"{file} vanished" : $"{file} is damaged";
         }
         var shipped = resources.LoadBytes(ShippedImage(request.Picture), new[] { ".png" });
-        var fallback = shipped == null ? null : PngCodec.DecodeScaled(shipped, side);
+        var fallback = shipped == null ? null : PngCodec.DecodeScaled(shipped, side, scratch);
         if (fallback == null)
             problem = (problem == null ? "" : problem + "; ") + (shipped == null ? $"{ShippedImage(request.Picture)} missing" : $"{ShippedImage(request.Picture)} is damaged");
         return new ThumbnailResult(request.Picture, fallback, false, problem);
@@ -91,9 +96,23 @@ public sealed class LibraryThumbnails
                 continue;
             }
             LastDecodes++;
-            _pending.Add((n, source, Task.Run(() => Decode(data, resources, request, side))));
+            _pending.Add((n, source, Task.Run(() => DecodeOnWorker(data, resources, request, side))));
         }
         _all = Task.WhenAll(_pending.Select(p => p.Task));
+    }
+
+    /// <summary>A few decodes at a time, each into a full-size buffer kept for the next: forty saved pictures
+    /// would otherwise leave forty full-size buffers of garbage behind (and all of them alive at once).</summary>
+    private static async Task<ThumbnailResult> DecodeOnWorker(DataRoot data, ResourceStore resources, ThumbnailRequest request, int side)
+    {
+        await Workers.WaitAsync().ConfigureAwait(false);
+        byte[] scratch = Scratch.TryTake(out var kept) ? kept : new byte[ScratchBytes];
+        try { return Decode(data, resources, request, side, scratch); }
+        finally
+        {
+            Scratch.Add(scratch);
+            Workers.Release();
+        }
     }
 
     private Source SourceOf(ThumbnailRequest request, int side)

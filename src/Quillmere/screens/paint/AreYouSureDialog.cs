@@ -37,12 +37,12 @@ public sealed class AreYouSureDialog : Component
     {
         var engine = scene.Engine;
         var root = DialogParts.Frame(engine, "AreYouSureDialog", PanelSize);
-        var texts = new DialogButtons.Texts(xmlParser.Of(engine), xmlParser.Slots.ResetDialog);
-        DialogButtons.Text(engine, texts, "AreYouSureQuestion", root, new Vector3(0, 1.0f, 0), 31,
-            "Start this picture over? All its colors will be erased.", 0.33f, maxWidth: 3.6f).MaxHeight = 1.6f;
-        DialogButtons.Choice(engine, texts, root, "YesButton", new Vector3(-1.1f, -0.55f, -0.15f), "yes", UiColors.Teal, 32, "Yes");
-        DialogButtons.Choice(engine, texts, root, "NoButton", new Vector3(1.1f, -0.55f, -0.15f), "no", UiColors.Coral, 33, "No");
-        DialogButtons.Close(engine, root, "CloseButton", PanelSize);
+        var texts = xmlParser.Slots.ResetDialog;
+        DialogParts.Text(engine, texts, "AreYouSureQuestion", root, new Vector3(0, 1.0f, 0), 31,
+            "Start this picture over? All its colors will be erased.", 0.33f, bold: true, maxWidth: 3.6f).MaxHeight = 1.6f;
+        DialogParts.Choice(engine, texts, root, "YesButton", new Vector3(-1.1f, -0.55f, -0.15f), "yes", UiColors.Teal, 32, "Yes");
+        DialogParts.Choice(engine, texts, root, "NoButton", new Vector3(1.1f, -0.55f, -0.15f), "no", UiColors.Coral, 33, "No");
+        DialogParts.CloseButton(engine, root, PanelSize);
         root.SetActive(false);
         var dialog = root.AddComponent<AreYouSureDialog>();
         dialog.dialogCon = scene.DialogsControl;

@@ -31,13 +31,12 @@ public sealed class AreYouSureDialogResetColors : Component
     {
         var engine = scene.Engine;
         var root = DialogParts.Frame(engine, "AreYouSureDialogResetColors", PanelSize);
-        var texts = xmlParser.Of(engine);
-        var question = UiKit.Label(engine, "ResetColorsQuestion", root.Transform, new Vector3(0, 0.65f, -0.1f),
-            "Reset My palette? All the colors you saved there will be removed.", 0.32f, UiColors.Ink, DialogParts.SortingOrder + 2, maxWidth: 3.9f);
-        question.MaxHeight = 1.8f;
-        texts.AssignText(xmlParser.Slots.ResetColorsDialog, 37, question);
-        TextButton(scene, root, "YesButton", new Vector3(-1.15f, -1.05f, -0.15f), "button_wide_coral", UiColors.Coral, 38, "Reset");
-        TextButton(scene, root, "NoButton", new Vector3(1.15f, -1.05f, -0.15f), "button_wide_teal", UiColors.Teal, 39, "Cancel");
+        var texts = xmlParser.Slots.ResetColorsDialog;
+        DialogParts.Text(engine, texts, "ResetColorsQuestion", root, new Vector3(0, 0.65f, 0),
+            37, "Reset My palette? All the colors you saved there will be removed.", 0.32f, maxWidth: 3.9f).MaxHeight = 1.8f;
+        var answer = new Vector2(2.0f, 0.85f);
+        DialogParts.TextButton(engine, texts, root, "YesButton", new Vector3(-1.15f, -1.05f, -0.15f), "button_wide_coral", UiColors.Coral, answer, 38, "Reset");
+        DialogParts.TextButton(engine, texts, root, "NoButton", new Vector3(1.15f, -1.05f, -0.15f), "button_wide_teal", UiColors.Teal, answer, 39, "Cancel");
         DialogParts.CloseButton(engine, root, PanelSize);
         root.SetActive(false);
         var dialog = root.AddComponent<AreYouSureDialogResetColors>();
@@ -45,14 +44,6 @@ public sealed class AreYouSureDialogResetColors : Component
         dialog.paintScreen = paintScreen;
         dialog.Buttons.HudCamera = scene.HudCamera;
         return root;
-    }
-
-    private static void TextButton(MainSceneBuild scene, GameObject root, string name, Vector3 at, string art, Rgba8 colour, int textId, string english)
-    {
-        var button = UiKit.TextButton(scene.Engine, name, root.Transform, at, art, colour, new Vector2(2.0f, 0.85f), english, Rgba8.White,
-            DialogParts.SortingOrder + 2);
-        if (button.Transform.Find(name + "Label")?.GameObject.GetComponent<TextLabel>() is { } label)
-            xmlParser.Of(scene.Engine).AssignText(xmlParser.Slots.ResetColorsDialog, textId, label);
     }
 
     protected override void OnEnable()

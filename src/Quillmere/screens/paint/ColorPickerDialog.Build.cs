@@ -5,6 +5,7 @@ using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Paint;
+using Quillmere.Text;
 using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
@@ -37,7 +38,8 @@ public sealed partial class ColorPickerDialog
         var camera = scene.HudCamera;
         int order = DialogParts.SortingOrder;
         var root = DialogParts.Frame(engine, "ColorPickerDialog", PanelSize);
-        DialogParts.Text(engine, "ColorPickerTitle", root, new Vector3(0, 3.55f, 0), 70, "Pick a color", 0.4f, bold: true);
+        var texts = xmlParser.Slots.ColorPicker;
+        DialogParts.Text(engine, texts, "ColorPickerTitle", root, new Vector3(0, 3.55f, 0), 70, "Pick a color", 0.4f, bold: true);
         UiKit.Button(engine, CloseName, root.Transform, new Vector3(PanelSize.X / 2 - 0.35f, PanelSize.Y / 2 - 0.32f, -0.15f), "close",
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Coral, UiColors.CoralDark, 80), new Vector2(0.8f), order + 3);
 
@@ -49,13 +51,9 @@ public sealed partial class ColorPickerDialog
         Part(engine, "PickerPreviewRingLow", ring.GameObject, Vector3.Zero, "shade_half_circle_bottom", PreviewSize, order + 1);
         Part(engine, "PickerPreviewFrame", preview, new Vector3(0, 0, -0.01f), "indicator_frame", PreviewSize, order + 2);
 
-        var set = UiKit.TextButton(engine, SetButtonName, root.Transform, new Vector3(0.75f, -3.25f, -0.15f), "button_wide_teal",
-            UiColors.Teal, new Vector2(3.2f, 0.95f), "Add to My palette", Rgba8.White, order + 2);
-        if (set.Transform.Find(SetButtonName + "Label")?.GameObject.GetComponent<TextLabel>() is { } caption)
-        {
-            caption.FontSize = 0.3f;
-            Quillmere.Text.xmlParser.Of(engine).ShowText(caption, 71);
-        }
+        var (set, caption) = DialogParts.TextButton(engine, texts, root, SetButtonName, new Vector3(0.75f, -3.25f, -0.15f), "button_wide_teal",
+            UiColors.Teal, new Vector2(3.2f, 0.95f), 71, "Add to My palette");
+        caption.FontSize = 0.3f;
         PulseAnimation.AddTo(set);
 
         // The wheel: the picture is both what is drawn and what is sampled.

@@ -64,16 +64,7 @@ public sealed partial class PaintScreen
     {
         musicOnOff[0]?.SetActive(music);
         musicOnOff[1]?.SetActive(!music);
-        if (music)
-        {
-            StoredKeys.Mark(Engine.Settings, StoredKeys.MusicON);
-            soundCtrl?.PustiLoop(SoundControl.Music);
-        }
-        else
-        {
-            Engine.Settings.DeleteKey(StoredKeys.MusicON);
-            soundCtrl?.ZaustaviLoop(SoundControl.Music);
-        }
+        SoundControl.SetMusic(Engine, soundCtrl, music);
     }
 
     /// <summary>Takes the picture on to sharing; the canvas saves it and then shows the filters screen.</summary>

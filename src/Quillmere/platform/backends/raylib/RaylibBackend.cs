@@ -28,13 +28,16 @@ public sealed class RaylibBackend : IBackend
         public int Version, Width, Height;
         public long LastUsed;
         public bool Mipmapped;
-        /// <summary>Level 0 changed since the smaller levels were built.</summary>
-        public bool MipsStale;
+        /// <summary>The part of level 0 that changed since the smaller levels were built.</summary>
+        public PixelRect StaleMips;
     }
 
     // Uploads go through this buffer a strip of rows at a time, so no upload allocates.
     private const int StripBytes = 256 * 1024;
     private byte[] _strip = Array.Empty<byte>();
+    // Looked up once the GL context exists; null when it lacks the calls.
+    private MipLevels? _mipLevels;
+    private bool _mipLevelsLooked;
 
     /// <param name="frameCap">The shortest frame in seconds: 1/60 for the game, 0 to measure how fast it can go.</param>
     public RaylibBackend(int? width, int? height, double frameCap = 1 / 60.0)
@@ -96,6 +99,7 @@ public sealed class RaylibBackend : IBackend
             feed.SetKey(Key.Right, Raylib.IsKeyDown(KeyboardKey.Right));
             feed.SetKey(Key.Up, Raylib.IsKeyDown(KeyboardKey.Up));
             feed.SetKey(Key.Down, Raylib.IsKeyDown(KeyboardKey.Down));
+            feed.SetKey(Key.Tab, Raylib.IsKeyDown(KeyboardKey.Tab));
             for (int i = 0; i < 26; i++)
                 feed.SetKey(Key.A + i, Raylib.IsKeyDown(KeyboardKey.A + i));
             feed.SetKey(Key.F3, Raylib.IsKeyDown(KeyboardKey.F3));
@@ -104,9 +108,18 @@ public sealed class RaylibBackend : IBackend
             var typed = new System.Text.StringBuilder();
             for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typed.Append(char.ConvertFromUtf32(c));
             if (typed.Length > 0) feed.AddText(typed.ToString());
+            if (PastePressed() && Raylib.GetClipboardText_() is { Length: > 0 } clip) feed.AddText(clip);
         }
         _frame++;
         return Raylib.GetFrameTime();
+    }
+
+    // Ctrl+V, or Shift+Insert as many desktops also paste.
+    private static bool PastePressed()
+    {
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        return (ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert));
     }
 
     public void Render(Engine engine, Action? beforePresent, string? overlay = null)
@@ -163,8 +176,8 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>The texture of an image, brought up to date: a changed image uploads only the rectangle that
-    /// changed. Smaller levels are rebuilt only when the texture is drawn smaller than its size (magnified, the
-    /// GPU reads level 0 alone), so filling a zoomed-in canvas never pays for them.</summary>
+    /// changed. Smaller levels are rebuilt over that rectangle, and only when the texture is drawn smaller than
+    /// its size (magnified, the GPU reads level 0 alone), so filling a zoomed-in canvas never pays for them.</summary>
     private unsafe Texture2D TextureFor(RgbaImage img, bool minified)
     {
         _textures.TryGetValue(img, out var c);
@@ -180,7 +193,7 @@ public sealed class RaylibBackend : IBackend
             c.Version = img.Version;
             // Trilinear filtering needs the levels to exist when it is set.
             if (mip) Raylib.GenTextureMipmaps(ref c.Texture);
-            c.MipsStale = false;
+            c.StaleMips = PixelRect.Empty;
             Raylib.SetTextureFilter(c.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(c.Texture, TextureWrap.Clamp);
         }
@@ -190,10 +203,18 @@ public sealed class RaylibBackend : IBackend
             Upload(c, img, changed);
             c.Version = img.Version;
         }
-        if (minified && c.MipsStale)
+        if (minified && !c.StaleMips.IsEmpty)
         {
-            Raylib.GenTextureMipmaps(ref c.Texture);
-            c.MipsStale = false;
+            if (!_mipLevelsLooked)
+            {
+                _mipLevels = MipLevels.TryCreate();
+                _mipLevelsLooked = true;
+            }
+            if (_mipLevels == null || !_mipLevels.Update(c.Texture.Id, c.Width, c.Height, c.StaleMips))
+            {
+                Raylib.GenTextureMipmaps(ref c.Texture);
+            }
+            c.StaleMips = PixelRect.Empty;
         }
         c.LastUsed = _frame;
         return c.Texture;
@@ -215,7 +236,7 @@ public sealed class RaylibBackend : IBackend
                 Raylib.UpdateTextureRec(c.Texture, new Rectangle(r.X, y, r.Width, n), p);
             }
         }
-        if (c.Mipmapped) c.MipsStale = true;
+        if (c.Mipmapped) c.StaleMips = c.StaleMips.Union(r);
     }
 
     private static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst)

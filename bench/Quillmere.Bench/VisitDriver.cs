@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quillmere.Host;
+using Quillmere.Keys;
+using Quillmere.Painting;
+using Quillmere.Platform.Backends;
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Input;
+using Quillmere.Platform.Storage;
+using Quillmere.Scenes;
+using Quillmere.Screens.Flow;
+using Quillmere.Screens.Library;
+
+namespace Quillmere.Bench;
+
+/// <summary>
+/// The scripted visit, in the real game on one backend: the library, open picture 0, sit idle, 100 quick taps,
+/// 10 undos, back to the library, open the picture again. Frames run as the game's loop runs them (input, step,
+/// draw, then the wait for the frame cap); each is timed whole and for its work alone, and filed under what
+/// the visit was doing.
+/// </summary>
+internal sealed class VisitDriver
+{
+    private readonly Engine _engine;
+    private readonly IBackend _backend;
+    private readonly InputFeed _feed = new();
+    private readonly double _cap;
+    private long _deadline = Stopwatch.GetTimestamp();
+
+    /// <param name="cap">Frame cap in seconds when the backend has none, so work off the main thread (decodes,
+    /// writes) meets frames at the pace it would in the game.</param>
+    public VisitDriver(Engine engine, IBackend backend, double cap)
+    {
+        _engine = engine;
+        _backend = backend;
+        _cap = backend.FrameCap > 0 ? backend.FrameCap : cap;
+    }
+
+    /// <summary>Frames of each phase: (whole frame ms, work ms).</summary>
+    public Dictionary<string, List<(double Frame, double Work)>> Phases { get; } = new();
+    public long PaintIdleBytes { get; private set; }
+    /// <summary>For each undo: the frame, counted from the one that asked, in which the picture changed.</summary>
+    public List<int> UndoFramesUntilShown { get; } = new();
+
+    /// <summary>A data folder where the tutorial has been seen and, optionally, pictures 1 to n − 1 have progress.</summary>
+    public static void Prepare(string dataDir, int inProgress, Log log)
+    {
+        var settings = new SettingsStore(Path.Combine(dataDir, "settings.json"), log);
+        StoredKeys.Mark(settings, StoredKeys.ShowTutorial);
+        for (int k = 1; k <= 6; k++) settings.SetInt(StoredKeys.Korak(k), 1);
+        var data = new DataRoot(dataDir);
+        var resources = new ResourceStore(ResourceStore.FindDefaultRoot(), log);
+        for (int n = 1; n < inProgress; n++)
+        {
+            // A coloured-in look: the line art with its white turned to a colour of its own.
+            var art = resources.LoadImage(PictureFiles.CatalogueImage(n, false))!;
+            var c = new Rgba8((byte)(60 + n * 4), (byte)(200 - n * 3), 160, 255);
+            for (int p = 0; p < art.Pixels.Length; p += 4)
+            {
+                if (art.Pixels[p] == 255 && art.Pixels[p + 1] == 255 && art.Pixels[p + 2] == 255)
+                {
+                    art.Pixels[p] = c.R; art.Pixels[p + 1] = c.G; art.Pixels[p + 2] = c.B;
+                }
+            }
+            data.WriteAllBytes(PictureFiles.Progress(n), PngCodec.Encode(art));
+            settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+        }
+        settings.Save();
+    }
+
+    public void Run()
+    {
+        GameSetup.RegisterScenes(_engine);
+        _engine.Boot(SceneNumbers.MainScene);
+        Frames("library (first)", 90);
+        var library = Library();
+        library.StartPaintBox(LibraryScreen.PictureBoxPrefix + "0");
+        Frames("opening", 90);
+        var canvas = _engine.FindComponent<PaintControlLogic>() ?? throw new InvalidOperationException("no canvas");
+        Frames("paint idle", 180);
+        PaintIdleBytes = Process.GetCurrentProcess().WorkingSet64;
+
+        var points = TapPoints(canvas);
+        var colours = Quillmere.Screens.Paint.PaletteColors.penColors;
+        for (int i = 0; i < 100; i++)
+        {
+            var p = points[i % points.Count];
+            canvas.SetColor(colours[(i * 7) % colours.Length]);
+            _feed.MovePointer(p);
+            _feed.SetButton(0, true);
+            Frame("tapping");
+            Frames("tapping", 2);
+            _feed.SetButton(0, false);
+            Frame("tap");       // the release fills
+            Frames("tapping", 2); // the snapshot is copied here
+        }
+        Frames("tapping", 30);
+
+        for (int i = 0; i < 10; i++)
+        {
+            int version = canvas.hitTex!.Version, frames = 0;
+            bool shown = false;
+            canvas.UndoFunction();
+            for (int f = 0; f < 120 && canvas.doUndo; f++)
+            {
+                var t = Timed();
+                frames++;
+                bool now = !shown && canvas.hitTex!.Version != version;
+                File(now ? "undo shown" : "undoing", t);
+                if (now)
+                {
+                    shown = true;
+                    UndoFramesUntilShown.Add(frames);
+                }
+            }
+        }
+
+        canvas.SaveCurrentProgress();
+        Frames("library return", 120);
+        library = Library();
+        library.StartPaintBox(LibraryScreen.PictureBoxPrefix + "0");
+        Frames("reopen dialog", 10);
+        library.ContinueProgress();
+        Frames("reopening", 90);
+    }
+
+    private LibraryScreen Library() =>
+        _engine.FindComponent<ScreensControl>()?.screens[LibraryScreen.ScreenNumber]?.GetComponent<LibraryScreen>()
+        ?? throw new InvalidOperationException("no library");
+
+    /// <summary>A 10 × 10 grid of window points over the middle of the picture as the canvas camera shows it.</summary>
+    private List<Vector2> TapPoints(PaintControlLogic canvas)
+    {
+        var quad = canvas.paintPlane!.WorldQuad;
+        var list = new List<Vector2>();
+        for (int k = 0; k < 100; k++)
+        {
+            float fx = 0.12f + 0.76f * (k % 10) / 9, fy = 0.12f + 0.76f * (k / 10) / 9;
+            list.Add(canvas.rtCamera!.WorldToScreen(new Vector3(quad.X + quad.Width * fx, quad.Y + quad.Height * fy, 0)));
+        }
+        return list;
+    }
+
+    private void Frames(string phase, int count)
+    {
+        for (int i = 0; i < count; i++) Frame(phase);
+    }
+
+    private void Frame(string phase) => File(phase, Timed());
+
+    private (double Frame, double Work) Timed()
+    {
+        long start = Stopwatch.GetTimestamp();
+        float dt = _backend.BeginFrame(_engine.Screen, _feed, readDeviceInput: false);
+        _engine.Step(dt, _feed.Next(), () => _backend.Render(_engine, null));
+        double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        GameLoop.Pace(ref _deadline, _cap);
+        return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, work);
+    }
+
+    private void File(string phase, (double Frame, double Work) t)
+    {
+        if (!Phases.TryGetValue(phase, out var list)) Phases[phase] = list = new();
+        list.Add(t);
+    }
+}
