@@ -131,6 +131,8 @@ public static partial class PaintScreenBuilder
         var panel = UiKit.Sprite(b.Engine, "CelebrationPanel", card.Transform, new Vector3(0, 0, 0.05f), b.Image("panel"), new Vector2(w, 2.5f),
             CelebrationOrder + 6, 72).GetComponent<SpriteRenderer>()!;
         b.OverCanvas.Add(panel);
+        // A click on the card is a click on the card, not on the pens under it.
+        panel.GameObject.AddComponent<BoxCollider>().Size = new Vector3(w, 2.5f, 0.1f);
         screen.celebrationTitle = b.Label("CelebrationTitle", card.Transform, new Vector3(0, 0.72f, 0), "Well done!", 0.46f, CelebrationOrder + 7,
             bold: true, maxWidth: w - 0.6f, color: UiColors.Coral);
         screen.celebrationNote = b.Label("CelebrationNote", card.Transform, new Vector3(0, 0.12f, 0), "Your picture is ready!", 0.28f, CelebrationOrder + 7,
