@@ -13,6 +13,8 @@ namespace Quillmere;
 /// <summary>Options, the backend, the engine, scene 0.</summary>
 public static class Program
 {
+    internal static readonly AppIdentity Identity = new("Quillmere", "quillmere", "Quillmere.sln");
+
     public const string Usage = """
         Quillmere — a colouring book.
           --data-dir DIR        where progress and settings live (default $XDG_DATA_HOME/quillmere)
@@ -41,7 +43,7 @@ public static class Program
         }
         if (o.Help) { Console.WriteLine(Usage); return 0; }
 
-        var data = new DataRoot(o.DataDir ?? DataRoot.DefaultPath());
+        var data = new DataRoot(o.DataDir ?? DataRoot.DefaultPath(Identity.DataFolderName));
         var log = new Log(Path.Combine(data.Root, "logs", "quillmere.log"));
         InputScript? script = null;
         if (o.ScriptFile != null)
@@ -56,12 +58,12 @@ public static class Program
 
         IBackend backend = o.Headless
             ? new HeadlessBackend(o.Width ?? 540, o.Height ?? 960)
-            : new RaylibBackend(o.Width, o.Height);
+            : new RaylibBackend(Identity.Title, o.Width, o.Height);
         try
         {
             var audio = backend.Open(log);
             var settings = new SettingsStore(Path.Combine(data.Root, "settings.json"), log);
-            var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(), log);
+            var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(Identity.CheckoutMarker), log);
             var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless, DevelopmentKeys = o.Dev };
             log.Info($"data {data.Root}, assets {resources.Root}, {(o.Headless ? "headless" : "window")}");
             GameSetup.RegisterScenes(engine);

@@ -23,15 +23,15 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
-    /// <summary>Finds the assets folder: beside the executable, else the nearest "assets" folder up from it
-    /// (so runs from the build output find the repository's copy).</summary>
-    public static string FindDefaultRoot()
+    /// <summary>Finds the assets folder: the nearest "assets" folder up from the executable beside a file matching
+    /// <paramref name="checkoutMarker"/> (so runs from the build output find the checkout's copy), else beside the executable.</summary>
+    public static string FindDefaultRoot(string checkoutMarker = "*.sln")
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         for (var d = dir; d != null; d = d.Parent)
         {
             string candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(candidate) && File.Exists(Path.Combine(d.FullName, "Quillmere.sln"))) return candidate;
+            if (Directory.Exists(candidate) && Directory.EnumerateFiles(d.FullName, checkoutMarker).Any()) return candidate;
         }
         return Path.Combine(AppContext.BaseDirectory, "assets");
     }

@@ -18,6 +18,7 @@ namespace Quillmere.Platform.Backends.RaylibWindow;
 /// premultiplied so filtering makes no dark fringes), Escape closing the window (switched off).</summary>
 public sealed class RaylibBackend : IBackend
 {
+    private readonly string _title;
     private readonly int? _width;
     private readonly int? _height;
     private readonly Dictionary<RgbaImage, CachedTexture> _textures = new(ReferenceEqualityComparer.Instance);
@@ -47,8 +48,9 @@ public sealed class RaylibBackend : IBackend
     private bool _mipLevelsLooked;
 
     /// <param name="frameCap">The shortest frame in seconds: 1/60 for the game, 0 to measure how fast it can go.</param>
-    public RaylibBackend(int? width, int? height, double frameCap = 1 / 60.0)
+    public RaylibBackend(string title, int? width, int? height, double frameCap = 1 / 60.0)
     {
+        _title = title;
         _width = width;
         _height = height;
         FrameCap = frameCap;
@@ -63,7 +65,7 @@ public sealed class RaylibBackend : IBackend
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_width ?? 540, _height ?? 960, "Quillmere");
+        Raylib.InitWindow(_width ?? 540, _height ?? 960, _title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "close"
