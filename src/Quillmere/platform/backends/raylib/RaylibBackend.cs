@@ -172,7 +172,7 @@ public sealed class RaylibBackend : IBackend
         _lastDrawn = _frame;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         foreach (var (r, clear, items) in _views)
         {
             int rx = (int)MathF.Round(r.X), ry = (int)MathF.Round(sh - (r.Y + r.Height));
