@@ -26,6 +26,7 @@ public static class Program
           --assets DIR          the resource folder (default: found beside the program)
           --scene N             start in scene N instead of 0 (development)
           --dev                 development keys: Z cycles the language, D/F open/close the colour picker
+          --show-notification KEY  show the scheduled notification KEY and exit (what a user timer runs)
           --stats FILE          at exit, write every frame's time and the peak memory to FILE (F3 shows them live)
         """;
 
@@ -45,6 +46,11 @@ public static class Program
 
         var data = new DataRoot(o.DataDir ?? DataRoot.DefaultPath(Identity.DataFolderName));
         var log = new Log(Path.Combine(data.Root, "logs", "quillmere.log"));
+        if (o.ShowNotification != null)
+        {
+            DesktopNotifications.ShowFromTimer(data, log, new FreedesktopNotifier(), o.ShowNotification).GetAwaiter().GetResult();
+            return 0;
+        }
         InputScript? script = null;
         if (o.ScriptFile != null)
         {
@@ -81,7 +87,8 @@ public static class Program
     }
 
     internal sealed record Options(string? DataDir, int? Width, int? Height, bool Headless, string? ScriptFile,
-        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, string? StatsFile = null)
+        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, string? StatsFile = null,
+        string? ShowNotification = null)
     {
         public static Options Parse(string[] args)
         {
@@ -112,6 +119,7 @@ public static class Program
                         break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--dev": o = o with { Dev = true }; break;
+                    case DesktopNotifications.ShowOption: o = o with { ShowNotification = Next() }; break;
                     case "--stats": o = o with { StatsFile = Next() }; break;
                     default: throw new FormatException($"unknown option {args[i]}");
                 }
