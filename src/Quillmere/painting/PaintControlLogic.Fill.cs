@@ -19,7 +19,7 @@ public sealed partial class PaintControlLogic
         int y = Math.Clamp((int)MathF.Floor(v * hitTex.Height), 0, hitTex.Height - 1);
         if (pipetaSeleceted)
         {
-            SamplePipeta(x, y, screenPoint, 0.7f);
+            SamplePipeta(x, y, screenPoint, LoupeAbove);
             return;
         }
         TapPixel(x, y);
@@ -41,8 +41,15 @@ public sealed partial class PaintControlLogic
         }
         var f = BucketMode ? fill_color : blackColor with { A = 0 };
         AddPixelsAreaToList(hitTex, x, y, f.ToFloat());
-        if (BucketMode) EndSeedFill();
-        else hitTex.MakeVisible(LastFillRect);
+        if (BucketMode)
+        {
+            EndSeedFill();
+        }
+        else
+        {
+            hitTex.MakeVisible(LastFillRect);
+            Autosave();
+        }
         CheckIfImageIsColored();
     }
 
@@ -65,10 +72,12 @@ public sealed partial class PaintControlLogic
     /// <summary>The rectangle the last fill wrote: all that the window uploads again.</summary>
     public PixelRect LastFillRect { get; private set; }
 
-    /// <summary>Makes the fill visible and schedules its undo snapshot for the next fixed step.</summary>
+    /// <summary>Makes the fill visible, saves the progress and schedules the fill's undo snapshot for the next
+    /// fixed step.</summary>
     public void EndSeedFill()
     {
         hitTex?.MakeVisible(LastFillRect);
+        Autosave();
         StartRoutine(FillSnapshot(), nameof(FillSnapshot));
     }
 

@@ -31,7 +31,8 @@ public sealed class HostConfigTests : IDisposable
         var again = HostConfig.Load(_data, _log);
         Assert.Equal(first.CrossPromoPackages, again.CrossPromoPackages);
         Assert.Equal(first.NewsletterLists, again.NewsletterLists);
-        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages, NewsletterLists = again.NewsletterLists }, again);
+        Assert.Equal(first.CrossPromoNames, again.CrossPromoNames);
+        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages, NewsletterLists = again.NewsletterLists, CrossPromoNames = again.CrossPromoNames }, again);
         Assert.Contains("\"lowMemoryThresholdMb\": 300", File.ReadAllText(Path.Combine(_dir, HostConfig.FileName)));
     }
 
@@ -46,6 +47,16 @@ public sealed class HostConfigTests : IDisposable
         Assert.Equal(new HostConfig().WebsiteUrl, c.WebsiteUrl);
         Assert.Equal(300, c.LowMemoryThresholdMb);
         Assert.Contains(_log.Recent, l => l.StartsWith("[error]", StringComparison.Ordinal) && l.Contains(HostConfig.FileName));
+    }
+
+    [Fact]
+    public void A_key_written_twice_keeps_its_last_value_and_the_rest_of_the_file()
+    {
+        Write("""{"websiteUrl": "https://one.example.org/", "lowMemoryThresholdMb": 200, "websiteUrl": "https://two.example.org/"}""");
+        var c = HostConfig.Load(_data, _log);
+        Assert.Equal("https://two.example.org/", c.WebsiteUrl);
+        Assert.Equal(200, c.LowMemoryThresholdMb);
+        Assert.Single(_log.Recent, l => l.Contains("websiteUrl") && l.Contains("more than once"));
     }
 
     [Fact]
