@@ -40,11 +40,7 @@ public sealed partial class SettingsDialog
         }
         for (int k = 0; k < columnMax; k++) dialog.pozBut.Add(new Vector3(0, -HeaderHeight - RowHeight / 2 - k * RowStep, -0.15f));
 
-        DialogParts.SlotText(engine, Texts, 6, "SettingsTitleShadow", panel.Transform, new Vector3(0.03f, -0.66f, -0.1f), "Settings", 0.46f,
-            UiColors.Shadow, Order + 2, bold: true);
-        var title = DialogParts.SlotText(engine, Texts, 6, "SettingsTitle", panel.Transform, new Vector3(0, -0.63f, -0.11f), "Settings", 0.46f,
-            UiColors.Ink, Order + 3, bold: true);
-        title.MaxWidth = PanelWidth - 2.1f;
+        DialogParts.Title(engine, Texts, 6, "SettingsTitle", panel.Transform, new Vector3(0, -0.63f, -0.11f), "Settings", 0.46f, Order + 2, PanelWidth - 2.1f);
         var close = DialogParts.CloseButton(engine, panel, new Vector2(PanelWidth, 0));
         close.Name = "SettingsCloseButton";
         close.Transform.LocalPosition = new Vector3(PanelWidth / 2 - 0.5f, -0.6f, -0.15f);
