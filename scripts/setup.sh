@@ -6,8 +6,8 @@ cd "$(dirname "$0")/.."
 mode="${1:-test}"
 
 # Fonts for Thai, CJK and Korean (fonts-noto-core has Noto Sans Arabic); GL and X libraries for the raylib window; ALSA for sound;
-# Xvfb for the window tests and headless screenshots of a real window.
-packages=(fonts-noto-core fonts-thai-tlwg fonts-noto-cjk fonts-nanum fontconfig
+# Xvfb for the window tests and headless screenshots of a real window; colour emoji for the notification texts.
+packages=(fonts-noto-core fonts-thai-tlwg fonts-noto-cjk fonts-nanum fonts-noto-color-emoji fontconfig
           libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
 if [[ "$mode" == "test" ]]; then packages+=(xvfb xauth); fi
 
@@ -17,7 +17,7 @@ for p in "${packages[@]}"; do
 done
 # Line breaking uses the system's ICU (the one .NET uses); its package name carries the version (libicu72, ...).
 apt_lock=(-o DPkg::Lock::Timeout=600)
-if ! ldconfig -p 2>/dev/null | grep -q 'libicuuc\.so\.[0-9]'; then
+if ! compgen -G '/usr/lib/*/libicuuc.so.[0-9]*' >/dev/null && ! compgen -G '/usr/lib/libicuuc.so.[0-9]*' >/dev/null; then
   if [[ $(id -u) -eq 0 ]] && command -v apt-get >/dev/null; then
     apt-get "${apt_lock[@]}" update -qq >/dev/null
     icu=$(apt-cache search --names-only '^libicu[0-9]+$' | awk '{print $1}' | sort -V | tail -1)

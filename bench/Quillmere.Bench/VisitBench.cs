@@ -87,8 +87,8 @@ internal static class VisitBench
             IBackend backend = mode switch
             {
                 "headless" => new HeadlessBackend(W, H),
-                "window" => new RaylibBackend(W, H),
-                _ => new RaylibBackend(W, H, frameCap: 0),
+                "window" => new RaylibBackend(Program.Identity.Title, W, H),
+                _ => new RaylibBackend(Program.Identity.Title, W, H, frameCap: 0),
             };
             using (backend)
             {

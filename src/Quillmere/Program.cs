@@ -13,6 +13,8 @@ namespace Quillmere;
 /// <summary>Options, the backend, the engine, scene 0.</summary>
 public static class Program
 {
+    internal static readonly AppIdentity Identity = new("Quillmere", "quillmere", "Quillmere.sln");
+
     public const string Usage = """
         Quillmere — a colouring book.
           --data-dir DIR        where progress and settings live (default $XDG_DATA_HOME/quillmere)
@@ -24,6 +26,7 @@ public static class Program
           --assets DIR          the resource folder (default: found beside the program)
           --scene N             start in scene N instead of 0 (development)
           --dev                 development keys: Z cycles the language, D/F open/close the colour picker
+          --show-notification KEY  show the scheduled notification KEY and exit (what a user timer runs)
           --stats FILE          at exit, write every frame's time and the peak memory to FILE (F3 shows them live)
         """;
 
@@ -41,8 +44,13 @@ public static class Program
         }
         if (o.Help) { Console.WriteLine(Usage); return 0; }
 
-        var data = new DataRoot(o.DataDir ?? DataRoot.DefaultPath());
+        var data = new DataRoot(o.DataDir ?? DataRoot.DefaultPath(Identity.DataFolderName));
         var log = new Log(Path.Combine(data.Root, "logs", "quillmere.log"));
+        if (o.ShowNotification != null)
+        {
+            DesktopNotifications.ShowFromTimer(data, log, new FreedesktopNotifier(), o.ShowNotification).GetAwaiter().GetResult();
+            return 0;
+        }
         InputScript? script = null;
         if (o.ScriptFile != null)
         {
@@ -56,12 +64,12 @@ public static class Program
 
         IBackend backend = o.Headless
             ? new HeadlessBackend(o.Width ?? 540, o.Height ?? 960)
-            : new RaylibBackend(o.Width, o.Height);
+            : new RaylibBackend(Identity.Title, o.Width, o.Height);
         try
         {
             var audio = backend.Open(log);
             var settings = new SettingsStore(Path.Combine(data.Root, "settings.json"), log);
-            var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(), log);
+            var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(Identity.CheckoutMarker), log);
             var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless, DevelopmentKeys = o.Dev };
             log.Info($"data {data.Root}, assets {resources.Root}, {(o.Headless ? "headless" : "window")}");
             GameSetup.RegisterScenes(engine);
@@ -79,7 +87,8 @@ public static class Program
     }
 
     internal sealed record Options(string? DataDir, int? Width, int? Height, bool Headless, string? ScriptFile,
-        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, string? StatsFile = null)
+        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, string? StatsFile = null,
+        string? ShowNotification = null)
     {
         public static Options Parse(string[] args)
         {
@@ -110,6 +119,7 @@ public static class Program
                         break;
                     case "--help" or "-h": o = o with { Help = true }; break;
                     case "--dev": o = o with { Dev = true }; break;
+                    case DesktopNotifications.ShowOption: o = o with { ShowNotification = Next() }; break;
                     case "--stats": o = o with { StatsFile = Next() }; break;
                     default: throw new FormatException($"unknown option {args[i]}");
                 }

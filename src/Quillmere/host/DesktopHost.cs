@@ -25,13 +25,23 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
     private HostOverlay? _overlay;
     private readonly TextFamily _texts = new(TextFamily.Interface);
 
-    public DesktopHost(Engine engine, HostConfig config, IDesktopShell? shell = null, Func<string>? systemLanguage = null)
+    /// <param name="notifications">Where reminders and holidays go; by default the desktop's notification service and
+    /// systemd user timers, or (headless) toasts only, so a test run never touches the session.</param>
+    public DesktopHost(Engine engine, HostConfig config, IDesktopShell? shell = null, Func<string>? systemLanguage = null,
+        DesktopNotifications? notifications = null)
     {
         _engine = engine;
         Config = config;
         _shell = shell ?? new XdgShell();
         _systemLanguage = systemLanguage ?? (() => SystemLanguage.Current());
+        Notifications = notifications ?? (engine.Headless
+            ? new DesktopNotifications(engine.Data, engine.Log, null, null, () => null)
+            : new DesktopNotifications(engine.Data, engine.Log, new FreedesktopNotifier(), new SystemdUserTimers(engine.Log),
+                () => DesktopNotifications.ThisProgram(engine.Data.Root)));
+        Notifications.Toast = Toast;
     }
+
+    public DesktopNotifications Notifications { get; }
 
     public HostConfig Config { get; }
     /// <summary>The language the game last reported, for the host's own texts.</summary>
@@ -68,7 +78,10 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
                 foreach (var app in SocialApps) Overlay().Post(Communication.ObjectName, "SetUpNonInstalledApps", app);
                 break;
             case "ProverSlobodnuMemoriju": CheckMemory(); break;
-            case "CancelAllNotif": Record("notifications cancel all reminders"); break;
+            case "CancelAllNotif":
+                Record("notifications cancel all reminders");
+                Notifications.Cancel(DesktopNotifications.Reminder);
+                break;
             case "NoInternetConnection": Record("no internet connection"); break;
             case "Loader" or "UgasiLoader": Record($"busy indicator {(method == "Loader" ? "on" : "off")}"); break;
             default: throw new MissingMethodException($"the desktop host has no method {method}");
@@ -78,13 +91,23 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
     public void Call(string method, string arg, string arg2) =>
         throw new MissingMethodException($"the desktop host has no two-argument method {method}");
 
-    public void ScheudleNotif(string text, int id, int delaySeconds) =>
+    public void ScheudleNotif(string text, int id, int delaySeconds)
+    {
         Record($"notifications reminder {id} in {delaySeconds} s: {text}");
+        Notifications.Schedule(DesktopNotifications.Reminder, id, text, delaySeconds);
+    }
 
-    public void HolidayNotification(string text, string name, string languageId, long delaySeconds, string largeIconPath, int id) =>
+    public void HolidayNotification(string text, string name, string languageId, long delaySeconds, string largeIconPath, int id)
+    {
         Record($"notifications holiday {id} \"{name}\" ({languageId}) in {delaySeconds} s, icon {largeIconPath}: {text}");
+        Notifications.Schedule(DesktopNotifications.Holiday, id, text, delaySeconds, largeIconPath);
+    }
 
-    public void CancelAllHolidayNotifications() => Record("notifications cancel all holidays");
+    public void CancelAllHolidayNotifications()
+    {
+        Record("notifications cancel all holidays");
+        Notifications.Cancel(DesktopNotifications.Holiday);
+    }
 
     // No other phone apps can be installed on a desktop.
     public string? GetLaunchIntentForPackage(string bundleId) => null;
@@ -199,6 +222,7 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
         var go = _engine.CreateObject(HostOverlay.ObjectName);
         go.KeepAcrossScenes();
         _overlay = go.AddComponent<HostOverlay>();
+        _overlay.EachFrame = Notifications.Tick;
         return _overlay;
     }
 }

@@ -4,6 +4,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Keys;
+using Quillmere.Ui;
 
 namespace Quillmere.Painting;
 
@@ -354,7 +355,8 @@ public sealed partial class PaintControlLogic
     public string RaycastFunctCamera(Vector3 screenPoint) => Ray(rtCamera, screenPoint)?.Name ?? "";
 
     /// <summary>The name of the first object hit from the HUD camera, or the empty string.</summary>
-    public string RaycastFunctCameraHudCamera(Vector3 screenPoint) => Ray(HUDCamera, screenPoint)?.Name ?? "";
+    public string RaycastFunctCameraHudCamera(Vector3 screenPoint) =>
+        HUDCamera?.Raycast(new Vector2(screenPoint.X, screenPoint.Y), screenPoint.Z + RayForward, RayLength, ~(1u << UiKit.CoverLayer))?.Name ?? "";
 
     /// <summary>The texture coordinate on the paint plane under a screen point; (0, 0) off the plane.</summary>
     public (float u, float v) RaycastFunctCameraCord(Vector3 screenPoint)

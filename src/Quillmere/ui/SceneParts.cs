@@ -24,7 +24,7 @@ internal static class SceneParts
     /// <summary>The title art, or the name in the house colours when the art is missing.</summary>
     public static GameObject Title(Engine engine, Transform parent, Vector3 localPos)
     {
-        var title = engine.Resources.LoadImage("ui/title");
+        var title = engine.Resources.LoadSharedImage("ui/title");
         if (title != null) return UiKit.Sprite(engine, "Title", parent, localPos, title, sortingOrder: 1);
         engine.Log.Warn("interface image ui/title missing; drawing the name instead");
         var go = engine.CreateObject("Title", parent);

@@ -74,7 +74,7 @@ public sealed class ScreenButtons
 
     /// <summary>The name of the first object hit through the pointer, or "" for nothing.</summary>
     public string RaycastFunct2DCamera(Vector2 screenPoint) =>
-        HudCamera?.Raycast(screenPoint, RayForwardOffset, RayMaxLength)?.Name ?? "";
+        HudCamera?.Raycast(screenPoint, RayForwardOffset, RayMaxLength, ~(1u << UiKit.CoverLayer))?.Name ?? "";
 
     /// <summary>Press: remember the name and show it pressed. Release: switch off the look of the remembered name.</summary>
     public void ButtonAnim(string name, bool released)

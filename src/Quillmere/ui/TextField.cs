@@ -26,6 +26,10 @@ public sealed class TextField : Component
     /// <summary>Room for the text inside the box, in world units.</summary>
     public float textWidth = 3;
     public int maxLength = 100;
+    /// <summary>Where the text starts on the left and ends on the right, in the field's units.</summary>
+    public float textLeft = -1.5f, textRight = 1.5f;
+
+    private bool _rightToLeft;
 
     private string _text = "";
     private bool _focused, _interactable = true;
@@ -38,6 +42,14 @@ public sealed class TextField : Component
     }
 
     public bool IsFocused => _focused;
+
+    /// <summary>The interface reads right to left: the placeholder sits at the right. Typed text goes by its own
+    /// letters: Arabic from the right, anything else (an address) from the left.</summary>
+    public bool RightToLeft
+    {
+        get => _rightToLeft;
+        set { _rightToLeft = value; Refresh(); }
+    }
 
     public bool Interactable
     {
@@ -95,37 +107,55 @@ public sealed class TextField : Component
     private void Refresh()
     {
         if (background != null && (_focused ? focusedLook : idleLook) is { } look) background.Image = look;
+        if (placeholder != null)
+        {
+            placeholder.GameObject.SetActive(_text.Length == 0);
+            Anchor(placeholder, _rightToLeft);
+        }
+        bool fromRight = ArabicShaping.HasArabicLetters(_text);
+        float width = 0;
         if (valueLabel != null)
         {
-            valueLabel.Text = ArabicShaping.HasArabicLetters(_text) ? ArabicShaping.Shape(_text) : _text;
+            valueLabel.Text = Shown(_text);
             valueLabel.Color = valueLabel.Color with { A = (byte)(_interactable ? 255 : 150) };
+            Anchor(valueLabel, fromRight);
             ShowEnd(valueLabel);
+            width = valueLabel.Text.Length == 0 ? 0 : valueLabel.MeasureWorld().X / Math.Max(0.01f, Transform.LossyScale.X);
         }
         if (caret == null) return;
         caret.SetActive(_focused);
-        float width = valueLabel == null || valueLabel.Text.Length == 0 ? 0 : valueLabel.MeasureWorld().X;
+        // The caret follows the last letter typed: at the text's left end when it runs from the right.
         var p = caret.Transform.LocalPosition;
-        float left = valueLabel?.Transform.LocalPosition.X ?? 0;
-        caret.Transform.LocalPosition = p with { X = left + width / Math.Max(0.01f, Transform.LossyScale.X) + 0.04f };
+        float x = fromRight ? textRight - width - 0.04f : textLeft + width + 0.04f;
+        if (_text.Length == 0) x = _rightToLeft ? textRight : textLeft;
+        caret.Transform.LocalPosition = p with { X = x };
     }
+
+    private void Anchor(TextLabel label, bool fromRight)
+    {
+        label.Align = fromRight ? TextAlign.Right : TextAlign.Left;
+        label.Transform.LocalPosition = label.Transform.LocalPosition with { X = fromRight ? textRight : textLeft };
+    }
+
+    private static string Shown(string text) => ArabicShaping.HasArabicLetters(text) ? ArabicShaping.Shape(text) : text;
 
     // Drops leading characters until the rest fits the box, as a phone's field scrolls to the caret.
     private void ShowEnd(TextLabel label)
     {
         float room = textWidth * Transform.LossyScale.X;
         if (label.Text.Length == 0 || label.MeasureWorld().X <= room) return;
-        var starts = StringInfo.ParseCombiningCharacters(label.Text);
+        var starts = StringInfo.ParseCombiningCharacters(_text);
         int lo = 0, hi = starts.Length - 1;
         while (lo < hi)
         {
             int mid = (lo + hi) / 2;
-            label.Text = "…" + _text[starts[mid]..];
+            label.Text = "…" + Shown(_text[starts[mid]..]);
             if (label.MeasureWorld().X <= room) hi = mid; else lo = mid + 1;
         }
-        label.Text = "…" + _text[starts[lo]..];
+        label.Text = "…" + Shown(_text[starts[lo]..]);
     }
 
-    /// <summary>Builds a field: a box, its text from the left, the placeholder and a caret.</summary>
+    /// <summary>Builds a field: a box, its text, the placeholder and a caret.</summary>
     public static TextField Build(Engine engine, string name, Transform parent, Vector3 at, Vector2 size, float fontSize, int sortingOrder)
     {
         var idle = UiArt.OutlinedRoundRect(512, 112, Rgba8.White, UiColors.Cream, 40, 6);
@@ -137,12 +167,12 @@ public sealed class TextField : Component
         field.idleLook = idle;
         field.focusedLook = focused;
         float left = -size.X / 2 + 0.22f;
+        field.textLeft = left;
+        field.textRight = -left;
         field.textWidth = size.X - 0.5f;
         field.valueLabel = UiKit.Label(engine, name + "Text", go.Transform, new Vector3(left, 0, -0.01f), "", fontSize, UiColors.Ink, sortingOrder + 1);
-        field.valueLabel.Align = TextAlign.Left;
         field.placeholder = UiKit.Label(engine, name + "Placeholder", go.Transform, new Vector3(left, 0, -0.01f), "", fontSize,
             UiColors.Ink with { A = 120 }, sortingOrder + 1);
-        field.placeholder.Align = TextAlign.Left;
         field.caret = UiKit.Sprite(engine, name + "Caret", go.Transform, new Vector3(left, 0, -0.02f), UiArt.RoundRect(8, 64, UiColors.Teal, 3),
             new Vector2(0.035f, size.Y * 0.55f), sortingOrder + 2);
         field.caret.SetActive(false);

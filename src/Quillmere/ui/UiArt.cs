@@ -9,18 +9,18 @@ public static class UiArt
 {
     public const float PixelsPerUnit = 200f;
 
-    /// <summary>Loads "ui/" + name, or draws the placeholder when it is missing or damaged.</summary>
+    /// <summary>Loads "ui/" + name (shared: never change it), or draws the placeholder when it is missing or damaged.</summary>
     public static RgbaImage Load(Engine engine, string name, Func<RgbaImage> placeholder)
     {
-        var img = engine.Resources.LoadImage("ui/" + name);
+        var img = engine.Resources.LoadSharedImage("ui/" + name);
         if (img != null) return img;
         engine.Log.Warn($"interface image ui/{name} missing; drawing a placeholder");
         return placeholder();
     }
 
-    /// <summary>The pressed look "ui/" + name + "_pressed", or null when the kit has none.</summary>
+    /// <summary>The pressed look "ui/" + name + "_pressed" (shared), or null when the kit has none.</summary>
     public static RgbaImage? LoadPressed(Engine engine, string name) =>
-        engine.Resources.Exists("ui/" + name + "_pressed") ? engine.Resources.LoadImage("ui/" + name + "_pressed") : null;
+        engine.Resources.Exists("ui/" + name + "_pressed") ? engine.Resources.LoadSharedImage("ui/" + name + "_pressed") : null;
 
     /// <summary>A filled rounded rectangle with an antialiased edge (a pill when the radius is half the height).</summary>
     public static RgbaImage RoundRect(int w, int h, Rgba8 color, float radius, float feather = 1f)

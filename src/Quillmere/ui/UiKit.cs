@@ -10,6 +10,8 @@ namespace Quillmere.Ui;
 public static class UiKit
 {
     public const string PressedFlag = "buttonPressed";
+    /// <summary>Hit areas that only keep taps from reaching what is drawn under them; buttons' rays pass through.</summary>
+    public const int CoverLayer = 11;
 
     /// <summary>A sprite object. <paramref name="size"/> in world units; zero means the image's own size.</summary>
     public static GameObject Sprite(Engine engine, string name, Transform? parent, Vector3 localPos, RgbaImage image,

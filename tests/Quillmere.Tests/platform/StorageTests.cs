@@ -126,6 +126,36 @@ public class StorageTests
         Assert.Null(store.LoadImage("Images/2"));
         Assert.Equal("hi", store.LoadXml("doc")!.DocumentElement!.InnerText);
         Assert.Null(store.LoadXml("bad"));
+
+        // Shared images are decoded once; plain loads stay fresh copies a caller may change.
+        Assert.Same(store.LoadSharedImage("Images/0"), store.LoadSharedImage("Images/0"));
+        Assert.NotSame(store.LoadImage("Images/0"), store.LoadImage("Images/0"));
+        Assert.Null(store.LoadSharedImage("Images/1"));
+    }
+
+    [Fact]
+    public void Background_saves_land_in_order_with_the_newest_state_and_a_failed_one_is_logged_and_tried_again()
+    {
+        using var dir = new TempDir();
+        string file = Path.Combine(dir.Path, "settings.json");
+        var log = new Log(echoToStderr: false);
+        var store = new SettingsStore(file, log);
+        for (int i = 0; i < 50; i++)
+        {
+            store.SetInt("step", i);
+            store.SaveInBackground();
+        }
+        store.WaitForWrites();
+        Assert.Equal(49, new SettingsStore(file, log).GetInt("step"));
+
+        // A folder where the file should be: every write fails.
+        string blocked = dir.Sub("blocked.json");
+        var failing = new SettingsStore(blocked, log);
+        failing.SetInt("step", 1);
+        failing.SaveInBackground();
+        failing.WaitForWrites();
+        Assert.Contains(log.Recent, l => l.Contains("settings not saved"));
+        Assert.True(failing.Dirty);
     }
 
     [Fact]

@@ -73,8 +73,26 @@ public sealed class Camera : Component
     }
 
     /// <summary>Casts a ray along +z through a screen point, starting <paramref name="forwardOffset"/> in front of
-    /// the camera and reaching <paramref name="maxLength"/> further. Only active, enabled colliders count.</summary>
+    /// the camera and reaching <paramref name="maxLength"/> further. Only active, enabled colliders count, and the
+    /// topmost hit wins across cameras: where a camera drawn above this one (higher depth) has a collider of its
+    /// own layers under the point, the point is taken and this cast meets nothing.</summary>
     public RaycastHit? Raycast(Vector2 screen, float forwardOffset = 0, float maxLength = float.PositiveInfinity, uint layerMask = uint.MaxValue)
+    {
+        var hit = CastOwn(screen, forwardOffset, maxLength, layerMask);
+        return hit != null && TakenAbove(screen) ? null : hit;
+    }
+
+    private bool TakenAbove(Vector2 screen)
+    {
+        foreach (var cam in Engine.Cameras)
+        {
+            if (cam == this || cam.Depth <= Depth || cam.CullingMask == 0 || !cam.IsActiveAndEnabled) continue;
+            if (cam.PixelRect().Contains(screen) && cam.CastOwn(screen, 0, float.PositiveInfinity, cam.CullingMask) != null) return true;
+        }
+        return false;
+    }
+
+    private RaycastHit? CastOwn(Vector2 screen, float forwardOffset, float maxLength, uint layerMask)
     {
         var origin = ScreenToWorld(screen, forwardOffset);
         float end = maxLength == float.PositiveInfinity ? float.PositiveInfinity : origin.Z + maxLength;

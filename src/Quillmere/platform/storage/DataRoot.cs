@@ -11,14 +11,14 @@ public sealed class DataRoot
 
     public string Root { get; }
 
-    /// <summary>The default folder: $XDG_DATA_HOME/quillmere, else ~/.local/share/quillmere.</summary>
-    public static string DefaultPath()
+    /// <summary>The default folder: $XDG_DATA_HOME/<paramref name="folderName"/>, else ~/.local/share/<paramref name="folderName"/>.</summary>
+    public static string DefaultPath(string folderName)
     {
         string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "quillmere");
+        return Path.Combine(baseDir, folderName);
     }
 
     public string FullPath(string relative) => Path.Combine(Root, relative.TrimStart('/'));

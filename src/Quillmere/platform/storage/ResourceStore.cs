@@ -13,6 +13,7 @@ public sealed class ResourceStore
     private static readonly string[] AnyExtensions = { "", ".bytes", ".txt", ".tsv", ".wav", ".ogg", ".png", ".xml", ".json" };
 
     private readonly Log _log;
+    private readonly Dictionary<string, RgbaImage> _shared = new(StringComparer.Ordinal);
 
     public ResourceStore(string root, Log log)
     {
@@ -22,15 +23,15 @@ public sealed class ResourceStore
 
     public string Root { get; }
 
-    /// <summary>Finds the assets folder: beside the executable, else the nearest "assets" folder up from it
-    /// (so runs from the build output find the repository's copy).</summary>
-    public static string FindDefaultRoot()
+    /// <summary>Finds the assets folder: the nearest "assets" folder up from the executable beside a file matching
+    /// <paramref name="checkoutMarker"/> (so runs from the build output find the checkout's copy), else beside the executable.</summary>
+    public static string FindDefaultRoot(string checkoutMarker = "*.sln")
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         for (var d = dir; d != null; d = d.Parent)
         {
             string candidate = Path.Combine(d.FullName, "assets");
-            if (Directory.Exists(candidate) && File.Exists(Path.Combine(d.FullName, "Quillmere.sln"))) return candidate;
+            if (Directory.Exists(candidate) && Directory.EnumerateFiles(d.FullName, checkoutMarker).Any()) return candidate;
         }
         return Path.Combine(AppContext.BaseDirectory, "assets");
     }
@@ -74,6 +75,19 @@ public sealed class ResourceStore
         var img = PngCodec.Decode(bytes);
         if (img == null) _log.Error($"resource image {path} is damaged");
         return img;
+    }
+
+    /// <summary>Like <see cref="LoadImage"/>, but decoded once and the same image handed out from then on, so art
+    /// that every scene build asks for again is neither decoded nor uploaded again. Callers must not change it.</summary>
+    public RgbaImage? LoadSharedImage(string path)
+    {
+        lock (_shared)
+        {
+            if (_shared.TryGetValue(path, out var kept)) return kept;
+        }
+        var img = LoadImage(path);
+        if (img == null) return null;
+        lock (_shared) return _shared.TryAdd(path, img) ? img : _shared[path];
     }
 
     /// <summary>Loads an XML document, or null when missing or malformed.</summary>

@@ -43,9 +43,8 @@ public sealed partial class EmailSubscription
         Text(root, "NewsletterTitle", new Vector3(0.3f, HeaderY, -0.06f), 19, "Join our newsletter", 0.38f, UiColors.Ink, 2, bold: true, wrap: 3.6f);
 
         var intro = engine.CreateObject("IntroText", root.Transform);
-        Envelope(engine, intro.Transform, new Vector3(0, 2.55f, 0));
-        Text(intro, "IntroParagraph", new Vector3(0, 1.05f, -0.05f), 23, "", 0.29f, UiColors.Ink, 2, wrap: 4.4f).MaxHeight = 1.5f;
-        Text(intro, "GrownUpNote", new Vector3(0, 0.05f, -0.05f), 122, "", 0.23f, UiColors.TealDark, 2, bold: true, wrap: 4.4f);
+        Envelope(engine, intro.Transform, new Vector3(0, 2.3f, 0));
+        Text(intro, "IntroParagraph", new Vector3(0, 0.65f, -0.05f), 23, "", 0.29f, UiColors.Ink, 2, wrap: 4.4f).MaxHeight = 1.5f;
         screen.introTekst = intro;
 
         var panel = engine.CreateObject("FormPanel", root.Transform);
@@ -83,29 +82,59 @@ public sealed partial class EmailSubscription
     private delegate TextLabel TextMaker(GameObject parent, string name, Vector3 at, int id, string english, float size, Rgba8 color,
         int order, bool bold = false, float wrap = 0);
 
-    // A coral badge at the field's end and the hint under it.
+    // A coral outline over the field's own and the hint under it; no badge inside the box, so typed text of
+    // either direction keeps the whole width.
     private static GameObject ErrorMark(GameObject field, string name, TextMaker text, int hintId, string english)
     {
         var engine = field.Engine;
         var mark = engine.CreateObject(name, field.Transform);
-        var badge = UiKit.Sprite(engine, name + "Badge", mark.Transform, new Vector3(FieldSize.X / 2 - 0.36f, 0, -0.03f),
-            UiArt.OutlinedRoundRect(96, 96, UiColors.Coral, UiColors.CoralDark, 48), new Vector2(0.46f, 0.46f), 5);
-        UiKit.Label(engine, name + "BadgeText", badge.Transform, new Vector3(0, 0.01f, -0.01f), "!", 0.34f, Rgba8.White, 6, bold: true);
+        UiKit.Sprite(engine, name + "Outline", mark.Transform, new Vector3(0, 0, -0.005f),
+            UiArt.OutlinedRoundRect(512, 112, Rgba8.White, UiColors.Coral, 40, 7), FieldSize, 3, sliceBorder: 40);
         text(mark, name + "Hint", new Vector3(0, -HintBelow, -0.03f), hintId, english, HintFont, UiColors.CoralDark, 5, bold: true, wrap: FieldSize.X);
         mark.SetActive(false);
         return mark;
     }
 
-    // A simple envelope drawn from the kit's shapes.
+    // A letter in the house style: a teal envelope with its flap drawn in, a coral heart as the seal.
     private static void Envelope(Engine engine, Transform parent, Vector3 at)
     {
         var envelope = engine.CreateObject("Envelope", parent);
         envelope.Transform.LocalPosition = at;
         UiKit.Sprite(engine, "EnvelopeHalo", envelope.Transform, new Vector3(0, 0, 0.02f), UiArt.RoundRect(256, 256, UiColors.Cream, 128),
             new Vector2(1.9f, 1.9f), 1);
-        UiKit.Sprite(engine, "EnvelopeBody", envelope.Transform, Vector3.Zero, UiArt.OutlinedRoundRect(240, 160, UiColors.Teal, UiColors.TealDark, 22, 6),
-            new Vector2(1.3f, 0.87f), 2);
-        UiKit.Sprite(engine, "EnvelopeHeart", envelope.Transform, new Vector3(0, 0.02f, -0.01f), UiArt.OutlinedRoundRect(96, 96, UiColors.Coral, UiColors.CoralDark, 48),
-            new Vector2(0.36f, 0.36f), 3);
+        UiKit.Sprite(engine, "EnvelopeBody", envelope.Transform, Vector3.Zero, EnvelopeArt(), new Vector2(1.3f, 0.9f), 2);
+        UiKit.Sprite(engine, "EnvelopeSeal", envelope.Transform, new Vector3(0, -0.02f, -0.01f),
+            UiArt.OutlinedRoundRect(96, 96, UiColors.Coral, UiColors.CoralDark, 48, 5), new Vector2(0.3f, 0.3f), 3);
+    }
+
+    private static RgbaImage EnvelopeArt()
+    {
+        const int w = 260, h = 180;
+        var img = UiArt.OutlinedRoundRect(w, h, UiColors.Teal, UiColors.TealDark, 22, 6);
+        // Row 0 is the bottom: the flap runs from the top corners down to the middle.
+        var tip = new Vector2(w / 2f, h * 0.45f);
+        var left = new Vector2(14, h - 14f);
+        var right = new Vector2(w - 14f, h - 14f);
+        for (int y = 0; y < h; y++)
+        {
+            for (int x = 0; x < w; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float d = Math.Min(SegmentDistance(p, left, tip), SegmentDistance(p, right, tip));
+                float a = Math.Clamp(5.5f - d, 0, 1);
+                if (a <= 0 || img.GetPixel(x, y).A < 250) continue;
+                var c = img.GetPixel(x, y);
+                var f = UiColors.Cream;
+                img.SetPixel(x, y, new Rgba8((byte)(c.R + (f.R - c.R) * a), (byte)(c.G + (f.G - c.G) * a), (byte)(c.B + (f.B - c.B) * a), c.A));
+            }
+        }
+        return img;
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
+        return Vector2.Distance(p, a + t * ab);
     }
 }

@@ -62,6 +62,9 @@ public sealed partial class EmailSubscription : Component
     {
         ShowPlaceholder(nameField, NamePlaceholderText);
         ShowPlaceholder(emailField, EmailPlaceholderText);
+        bool arabic = LanguageTable.Stored(Engine.Settings) == LanguageTable.Arabic;
+        if (nameField != null) nameField.RightToLeft = arabic;
+        if (emailField != null) emailField.RightToLeft = arabic;
         loader?.SetActive(false);
         SetFieldsEnabled(true);
         kojiZvuk = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();

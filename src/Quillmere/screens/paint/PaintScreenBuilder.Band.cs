@@ -50,7 +50,6 @@ public static partial class PaintScreenBuilder
         const float bandBottom = -6.3f;
         var band = UiKit.Sprite(e, "PaletteBand", block.Transform, InBlock(0, (BandTop + bandBottom) / 2, 1), b.Image("tabbar_bg"),
             new Vector2(width, BandTop - bandBottom), BandOrder, 64);
-        b.OverCanvas.Add(band.GetComponent<SpriteRenderer>()!);
         var area = b.Object("PaletteArea", block.Transform, InBlock(0, (BandTop - 5f) / 2, 1.5f));
         screen.myColider = area.AddComponent<BoxCollider>();
         screen.myColider.Size = new Vector3(width, -5f - BandTop, 0.1f);
@@ -212,7 +211,7 @@ public static partial class PaintScreenBuilder
         const float cardBottom = 0.45f, cardTop = 3.5f;
         var cardCentre = new Vector3(-cardWidth / 2 + 0.55f, (cardBottom + cardTop) / 2, 0.05f);
         var card = UiKit.Sprite(e, "ChooserCard", pop.Transform, cardCentre, b.Image("panel"), new Vector2(cardWidth, cardTop - cardBottom), ChooserOrder, 72);
-        b.OverCanvas.Add(card.GetComponent<SpriteRenderer>()!);
+        Parts.OverCanvas(card.GetComponent<SpriteRenderer>()!);
 
         string[] names = { "MyPalleteButton", "ShadesButton", "StandardButton" };
         string[] art = { "chooser_my_palette", "chooser_shades", "chooser_standard" };

@@ -80,7 +80,7 @@ public static partial class PaintScreenBuilder
             new Vector2(width, 0.85f), CaptionOrder, 48).GetComponent<SpriteRenderer>()!;
         screen.TutorialTextPill = pill;
         // The pill can lie over the picture while zoomed in: a click on it must not colour what is under it.
-        b.OverCanvas.Add(pill);
+        Parts.OverCanvas(pill);
         var skip = UiKit.TextButton(b.Engine, PaintScreen.SkipButtonName, caption.Transform, new Vector3(width / 2 - SkipSize.X / 2 - 0.08f, 0, -0.02f),
             "button_wide_teal", UiColors.Teal, SkipSize, "Skip", Rgba8.White, CaptionOrder + 2);
         screen.TutorialSkipLabel = skip.Transform.Children[0].GameObject.GetComponent<TextLabel>();
@@ -128,7 +128,7 @@ public static partial class PaintScreenBuilder
         float w = Math.Min(2 * b.HalfWidth - 0.8f, 4.4f);
         var panel = UiKit.Sprite(b.Engine, "CelebrationPanel", card.Transform, new Vector3(0, 0, 0.05f), b.Image("panel"), new Vector2(w, 2.5f),
             CelebrationOrder + 6, 72).GetComponent<SpriteRenderer>()!;
-        b.OverCanvas.Add(panel);
+        Parts.OverCanvas(panel);
         screen.celebrationTitle = b.Label("CelebrationTitle", card.Transform, new Vector3(0, 0.72f, 0), "Well done!", 0.46f, CelebrationOrder + 7,
             bold: true, maxWidth: w - 0.6f, color: UiColors.Coral);
         screen.celebrationNote = b.Label("CelebrationNote", card.Transform, new Vector3(0, 0.12f, 0), "Your picture is ready!", 0.28f, CelebrationOrder + 7,

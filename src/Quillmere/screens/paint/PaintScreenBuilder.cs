@@ -62,11 +62,6 @@ public static partial class PaintScreenBuilder
         Eyedropper(b, screen, canvas);
         CelebrationObjects(b, screen);
 
-        var shield = root.AddComponent<CanvasShield>();
-        shield.HudCamera = hud;
-        shield.CanvasCamera = canvas.rtCamera;
-        shield.Covers.AddRange(b.OverCanvas);
-
         scene.SetScreen(PaintScreen.ScreenNumber, root);
         scene.PaintControl = new CanvasOpener(canvas);
         scene.PaintScreen = screen;
@@ -97,8 +92,15 @@ public static partial class PaintScreenBuilder
         public float HalfWidth { get; }
         /// <summary>The interface camera's width over height.</summary>
         public float Aspect { get; }
-        /// <summary>Parts that can lie over the picture; taps on them must not reach it.</summary>
-        public List<SpriteRenderer> OverCanvas { get; } = new();
+        /// <summary>A part that can lie over the picture takes the taps there (the topmost hit wins), so a tap
+        /// on it never colours what is under it. Its hit area is on the cover layer, which the buttons' rays
+        /// pass through, so the buttons on it and beside it answer as before.</summary>
+        public static void OverCanvas(SpriteRenderer part)
+        {
+            var cover = part.Engine.CreateObject("CanvasCover", part.Transform);
+            cover.Layer = UiKit.CoverLayer;
+            cover.AddComponent<BoxCollider>().Size = new Vector3(part.Size.X, part.Size.Y, 0.1f);
+        }
         /// <summary>Where the header put the undo button (the long-press hint points at it).</summary>
         public Vector3 UndoAt { get; set; }
         public float Left => X - HalfWidth;

@@ -16,6 +16,7 @@ namespace Quillmere.Platform.Backends.RaylibWindow;
 /// premultiplied so filtering makes no dark fringes), Escape closing the window (switched off).</summary>
 public sealed class RaylibBackend : IBackend
 {
+    private readonly string _title;
     private readonly int? _width;
     private readonly int? _height;
     private readonly Dictionary<RgbaImage, CachedTexture> _textures = new(ReferenceEqualityComparer.Instance);
@@ -40,8 +41,9 @@ public sealed class RaylibBackend : IBackend
     private bool _mipLevelsLooked;
 
     /// <param name="frameCap">The shortest frame in seconds: 1/60 for the game, 0 to measure how fast it can go.</param>
-    public RaylibBackend(int? width, int? height, double frameCap = 1 / 60.0)
+    public RaylibBackend(string title, int? width, int? height, double frameCap = 1 / 60.0)
     {
+        _title = title;
         _width = width;
         _height = height;
         FrameCap = frameCap;
@@ -56,7 +58,7 @@ public sealed class RaylibBackend : IBackend
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_width ?? 540, _height ?? 960, "Quillmere");
+        Raylib.InitWindow(_width ?? 540, _height ?? 960, _title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "close"
@@ -127,7 +129,7 @@ public sealed class RaylibBackend : IBackend
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         foreach (var cam in DrawList.CamerasInOrder(engine))
         {
             var r = cam.PixelRect(sw, sh);
