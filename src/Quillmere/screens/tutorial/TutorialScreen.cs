@@ -10,7 +10,7 @@ namespace Quillmere.Screens.Tutorial;
 
 /// <summary>
 /// Screen 10, opened from the settings dialog: the paint screen's gestures as a desktop user makes them, one
-/// page each (click, wheel, drag the picture, drag the colours sideways and up, hold undo, Escape), with the tutorial's hint
+/// page each (click, wheel, drag the picture, drag the colours, hold undo, Escape), with the tutorial's hint
 /// art. Next and the arrow keys turn the pages; Skip and the last page's start button go back to the screen
 /// before; Back (button or Escape) goes back there with the settings dialog open again.
 /// </summary>
@@ -19,11 +19,11 @@ public sealed partial class TutorialScreen : Component
     public const int ScreenNumber = 10;
     public const int BackCaptionId = 65;
 
-    /// <summary>Each page: its hint art and its caption's text id (the paint tutorial's captions where it has one).</summary>
+    /// <summary>Each page: its hint art and its caption's text id.</summary>
     public static readonly (string Art, int TextId)[] Pages =
     {
-        ("tutorial_tap", 103), ("tutorial_wheel", 106), ("tutorial_drag", 135), ("tutorial_swipe_left_right", 107), ("tutorial_swipe_up", 108),
-        ("tutorial_long_press", 110), ("tutorial_escape", 136),
+        ("tutorial_tap", 135), ("tutorial_wheel", 136), ("tutorial_drag", 137), ("tutorial_swipe_left_right", 138),
+        ("tutorial_long_press", 139), ("tutorial_escape", 140),
     };
 
     public int page;
