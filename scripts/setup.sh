@@ -17,7 +17,7 @@ for p in "${packages[@]}"; do
 done
 # Line breaking uses the system's ICU (the one .NET uses); its package name carries the version (libicu72, ...).
 apt_lock=(-o DPkg::Lock::Timeout=600)
-if ! ldconfig -p 2>/dev/null | grep -q 'libicuuc\.so\.[0-9]'; then
+if ! compgen -G '/usr/lib/*/libicuuc.so.[0-9]*' >/dev/null && ! compgen -G '/usr/lib/libicuuc.so.[0-9]*' >/dev/null; then
   if [[ $(id -u) -eq 0 ]] && command -v apt-get >/dev/null; then
     apt-get "${apt_lock[@]}" update -qq >/dev/null
     icu=$(apt-cache search --names-only '^libicu[0-9]+$' | awk '{print $1}' | sort -V | tail -1)

@@ -12,6 +12,8 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("frame", "engine frame cost of an idle scene of 400 objects", _ => EngineBench.IdleFrame()),
     ("text", "a label's text change: line breaking, and fitting a one-line and a block box, in four scripts", TextBench.Run),
     ("visit", "scripted visit (open, 100 taps, 10 undos, back, reopen) headless and in a window, against a bare Raylib-cs window", VisitBench.Run),
+    ("blend", "blend compositor: one 1024² composition per mode", BlendBench.Run),
+    ("filters", "filters screen: opening it, opening it again, the strip of 14 previews", FiltersBench.Run),
 };
 if (args.Length == 2 && args[0] == "visit-child") return VisitBench.Child(args[1]);
 

@@ -1,7 +1,8 @@
 namespace Quillmere.ArtForge;
 
 // Draws every shipped image and synthesises every sound into assets/.
-// Usage: dotnet run --project tools/Quillmere.ArtForge -- [pictures|ui|sounds|sheets|all] [--assets DIR]
+// Usage: dotnet run --project tools/Quillmere.ArtForge -- [pictures|ui|sounds|effects|inspiration|sheets|all] [--assets DIR]
+//        dotnet run --project tools/Quillmere.ArtForge -- blend BACKDROP.png EFFECT.png OUTDIR
 //        dotnet run --project tools/Quillmere.ArtForge -- emoji LIST.tsv   (the emoji enumeration and resource)
 internal static class Program
 {
@@ -10,6 +11,7 @@ internal static class Program
         // Path strings are built with interpolated floats: keep the decimal point whatever the locale.
         System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        if (args.Length > 0 && args[0] == "blend") return BlendCommand.Run(args);
         string what = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "all";
         string assets = FindAssets(args);
         Console.WriteLine($"ArtForge: {what} -> {assets}");
@@ -21,7 +23,10 @@ internal static class Program
         if (what is "pictures" or "all") PictureForge.Run(assets);
         if (what is "ui" or "all") UiForge.Run(assets);
         if (what is "sounds" or "all") SoundForge.Run(assets);
+        if (what is "effects" or "all") EffectForge.Run(assets);
+        if (what is "inspiration" or "all") Colourings.Run(assets);
         if (what is "sheets" or "all") SheetForge.Run(assets);
+        if (what is "sheets" or "effects" or "all") EffectSheet.Run(assets);
         return 0;
     }
 

@@ -48,6 +48,9 @@ public sealed partial class PaintControlLogic
             ScreensControl.fromMyWorks = false;
             RgbaImage? progress = null;
             bool continueIt = !ScreensControl.fromProgressDialog || ScreensControl.continueProgress;
+            // The dialog's answer is for this opening only: kept, a later reopening (back from the filters
+            // screen) would start the picture blank again and the next save would write the blank over it.
+            ScreensControl.fromProgressDialog = ScreensControl.continueProgress = false;
             bool saved = Engine.Settings.HasKey(StoredKeys.Progres(n)) && Engine.Data.Exists(PictureFiles.Progress(n));
             if (saved) progress = ReadPicture(PictureFiles.Progress(n), "progress");
             hitTex.ReplaceWith(continueIt ? progress ?? LoadCatalogue(n) : LoadCatalogue(n));

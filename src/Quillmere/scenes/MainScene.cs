@@ -7,6 +7,9 @@ using Quillmere.Screens.Flow;
 using Quillmere.Screens.Paint;
 using Quillmere.Screens.Language;
 using Quillmere.Host;
+using Quillmere.Screens.Filters;
+using Quillmere.Screens.Share;
+using Quillmere.Screens.Works;
 
 namespace Quillmere.Scenes;
 
@@ -22,9 +25,18 @@ public static class MainScene
         // Screens: scene.SetScreen(n, XScreen.Build(scene)), n as in ScreensControl.
         //   0 library, 1 my works, 2 inspiration, 3 paint (also set scene.PaintControl / scene.PaintScreen),
         //   4 share, 5 language, 6 newsletter, 9 about, 10 tutorial, 11 photo filters.
-        scene.SetScreen(LibraryScreen.ScreenNumber, LibraryScreen.Build(scene));
+        var library = LibraryScreen.Build(scene);
+        scene.SetScreen(LibraryScreen.ScreenNumber, library);
+        var works = MyWorksScreen.Build(scene);
+        works.GetComponent<MyWorksScreen>()!.library = library.GetComponent<LibraryScreen>();
+        scene.SetScreen(MyWorksScreen.ScreenNumber, works);
+        var inspiration = InspirationScreen.Build(scene);
+        inspiration.GetComponent<InspirationScreen>()!.library = library.GetComponent<LibraryScreen>();
+        scene.SetScreen(InspirationScreen.ScreenNumber, inspiration);
         Screens.Paint.PaintScreenBuilder.Build(scene); // screen 3 with its canvas, dialogs 6 and 8
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
+        scene.SetScreen(ShareScreen.ScreenNumber, ShareScreen.Build(scene));
+        scene.SetScreen(PhotoFiltersScreen.ScreenNumber, PhotoFiltersScreen.Build(scene));
         scene.SetScreen(Screens.About.AboutAppScreen.ScreenNumber, Screens.About.AboutAppScreen.Build(scene));
         scene.SetScreen(Screens.Tutorial.TutorialScreen.ScreenNumber, Screens.Tutorial.TutorialScreen.Build(scene));
         scene.SetScreen(Screens.Newsletter.EmailSubscription.ScreenNumber, Screens.Newsletter.EmailSubscription.Build(scene));

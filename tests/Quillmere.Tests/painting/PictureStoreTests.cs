@@ -71,6 +71,28 @@ public class PictureStoreTests
     }
 
     [Fact]
+    public void Starting_over_counts_for_that_opening_only_so_coming_back_from_the_filters_shows_the_colouring()
+    {
+        using var h = new CanvasHarness(h =>
+        {
+            h.Run.Data.WriteAllBytes("Progress/Photo0.png", PngCodec.Encode(Painted(Red)));
+            h.Run.Settings.SetString("progres0", "sss");
+        });
+        ScreensControl.fromProgressDialog = true;
+        ScreensControl.continueProgress = false;
+        h.Canvas.SetUpPaintPlane("library");
+        h.Run.Run(0.3f);
+        Assert.False(ScreensControl.fromProgressDialog || ScreensControl.continueProgress);
+
+        // The share save writes the new colouring; the filters screen's back opens the picture again.
+        var coloured = Painted(new Rgba8(20, 200, 90, 255));
+        h.Run.Data.WriteAllBytes("Progress/Photo0.png", PngCodec.Encode(coloured));
+        h.Canvas.SetUpPaintPlane("library");
+        h.Run.Run(0.3f);
+        Assert.True(coloured.Pixels.AsSpan().SequenceEqual(h.Image.Pixels));
+    }
+
+    [Fact]
     public void Sharing_picture_5_twice_gives_works_0_and_1_and_a_reopened_work_overwrites_its_own_number()
     {
         using var h = new CanvasHarness(h => ScreensControl.textureNum = 5);

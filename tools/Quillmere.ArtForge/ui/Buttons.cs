@@ -43,6 +43,8 @@ internal static class Buttons
             new("chooser_shades", Face.Cream, Icons.Shades, "ShadesButton in the chooser: the shades palette"),
             new("chooser_my_palette", Face.Cream, Icons.Heart, "MyPalleteButton in the chooser: my palette"),
             new("home", Face.Cream, Icons.Home, "HomeButton (share and language screens)"),
+            new("save", Face.Teal, Icons.Save, "SaveShareButton on the share screen: into the Pictures folder"),
+            new("share_more", Face.Coral, Icons.Share, "DefaultShareButton on the share screen: the system's own way to open or share"),
             new("next", Face.Teal, Icons.Next, "next picture / forward"),
             new("delete", Face.Coral, Icons.Trash, "my works: enters delete mode"),
             new("finish_deleting", Face.Teal, Icons.Check, "my works: leaves delete mode"),

@@ -106,6 +106,15 @@ internal static class Icons
         p.Draw(Union(tray, shaft, head));
     }
 
+    /// <summary>An arrow down into a tray: keep the picture.</summary>
+    public static void Save(IconPen p)
+    {
+        var tray = ThickLine(13, (-30, 8), (-30, 34), (30, 34), (30, 8));
+        var shaft = ThickLine(13, (0, -34), (0, 14));
+        var head = ThickLine(13, (-17, -3), (0, 16), (17, -3));
+        p.Draw(Union(tray, shaft, head));
+    }
+
     private static SKPath Note()
     {
         var h1 = new SKPath(); h1.AddOval(new SKRect(-36, 14, -8, 36));

@@ -11,19 +11,21 @@ namespace Quillmere.Platform.Rendering;
 public sealed class LineBreaker
 {
     private readonly Dictionary<string, BreakIterator> _iterators = new(StringComparer.Ordinal);
-    private readonly bool _icu;
+    private readonly Action<string>? _log;
+    private bool _icu;
 
     public LineBreaker(Action<string>? log = null)
     {
+        _log = log;
         try
         {
             Wrapper.Init();
             _ = Wrapper.IcuVersion;
             _icu = true;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException or FileLoadException)
+        catch (Exception e)
         {
-            log?.Invoke($"line breaking: ICU not available ({e.GetType().Name}), lines break at spaces only");
+            GiveUpIcu(e);
         }
     }
 
@@ -36,15 +38,29 @@ public sealed class LineBreaker
         string locale = LocaleFor(language);
         lock (_iterators)
         {
-            if (!_iterators.TryGetValue(locale, out var it))
-                _iterators[locale] = it = BreakIterator.CreateLineInstance(new Locale(locale));
-            it.SetText(paragraph);
-            var result = new List<int>();
-            foreach (int b in it.Boundaries)
-                if (b > 0 && !QuoteBinds(paragraph, b)) result.Add(b);
-            if (result.Count == 0 || result[^1] != paragraph.Length) result.Add(paragraph.Length);
-            return result;
+            try
+            {
+                if (!_iterators.TryGetValue(locale, out var it))
+                    _iterators[locale] = it = BreakIterator.CreateLineInstance(new Locale(locale));
+                it.SetText(paragraph);
+                var result = new List<int>();
+                foreach (int b in it.Boundaries)
+                    if (b > 0 && !QuoteBinds(paragraph, b)) result.Add(b);
+                if (result.Count == 0 || result[^1] != paragraph.Length) result.Add(paragraph.Length);
+                return result;
+            }
+            catch (Exception e)
+            {
+                GiveUpIcu(e);
+                return Plain(paragraph);
+            }
         }
+    }
+
+    private void GiveUpIcu(Exception e)
+    {
+        _icu = false;
+        _log?.Invoke($"line breaking: ICU not usable ({e.GetType().Name}: {e.Message}), lines break at spaces and between ideographs");
     }
 
     // Two rules newer than the system's ICU may be: a closing quotation mark before a space or the end does not

@@ -17,18 +17,17 @@ namespace Quillmere.Screens.Library;
 /// </summary>
 internal static class LibraryBuild
 {
-    public const float HeaderY = 4.2f;
-    public const float HeaderBottom = 3.45f;
-    public const float TabBarTop = -3.8f;
-    public const float TabBarHeight = 1.2f;
+    public const float HeaderY = ScreenChrome.HeaderY;
+    public const float HeaderBottom = ScreenChrome.HeaderBottom;
+    public const float TabBarTop = ScreenChrome.TabBarTop;
+    public const float TabBarHeight = ScreenChrome.TabBarHeight;
     /// <summary>The content's top at scroll 0: the first row then sits just under the header.</summary>
     public const float ContentOriginY = HeaderBottom - 0.2f - LibraryGrid.BoxSize / 2 - LibraryGrid.FirstRowY;
     public const string CrossPromoLabelName = "CrossPromoLabel";
 
-    // Drawing order: decoration behind the grid, the grid, then header and tab bar with their parts.
-    private const int GridOrder = 1, BarOrder = 10, BarPartOrder = 12;
-    private const float BarZ = -1.5f, BarPartZ = -1.6f;
-    private const float WideBar = 40f;
+    // Drawing order: decoration behind the grid, the grid, then header and tab bar with their parts (the screen chrome's).
+    private const int GridOrder = 1, BarPartOrder = ScreenChrome.BarPartOrder;
+    private const float BarPartZ = ScreenChrome.BarPartZ;
 
     private static RgbaImage? _blankCard;
 
@@ -51,7 +50,7 @@ internal static class LibraryBuild
         scene.AddScrollView(screen.scrollView!);
         Header(engine, root, screen);
         TabBar(engine, root, screen);
-        Corners(engine, root, screen);
+        ScreenChrome.Corners(engine, root.Transform, screen.frame);
         return root;
     }
 
@@ -71,18 +70,25 @@ internal static class LibraryBuild
 
         for (int n = 0; n < KonstanteZaMenjanje.brojSlika; n++)
         {
-            var box = engine.CreateObject(LibraryScreen.PictureBoxPrefix + n, holder.Transform);
+            var box = PictureBox(engine, LibraryScreen.PictureBoxPrefix + n, holder.Transform);
             box.Transform.LocalPosition = LibraryGrid.SlotPosition(n);
-            var sprite = box.AddComponent<SpriteRenderer>();
-            sprite.Image = BlankCard;
-            sprite.Size = new Vector2(LibraryGrid.BoxSize);
-            sprite.SortingOrder = GridOrder;
-            box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
-            box.AddComponent<copyPosition>();
-            box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
             screen.boxElement.Add(box);
             ProgressMarks(engine, box);
         }
+    }
+
+    /// <summary>A grid box showing a picture (blank until its image arrives), hit by its name while it is clear of the header.</summary>
+    public static GameObject PictureBox(Engine engine, string name, Transform holder)
+    {
+        var box = engine.CreateObject(name, holder);
+        var sprite = box.AddComponent<SpriteRenderer>();
+        sprite.Image = BlankCard;
+        sprite.Size = new Vector2(LibraryGrid.BoxSize);
+        sprite.SortingOrder = GridOrder;
+        box.AddComponent<BoxCollider>().Size = new Vector3(LibraryGrid.BoxSize, LibraryGrid.BoxSize, 0.1f);
+        box.AddComponent<copyPosition>();
+        box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
+        return box;
     }
 
     public const string DoneRibbonName = "DoneRibbon", ProgressTrackName = "ProgressTrack", ProgressFillName = "ProgressFill";
@@ -135,18 +141,9 @@ internal static class LibraryBuild
 
     private static void Header(Engine engine, GameObject root, LibraryScreen screen)
     {
-        float height = 5 - HeaderBottom;
-        var band = UiKit.Sprite(engine, "LibraryHeader", root.Transform, new Vector3(0, 5 - height / 2, BarZ),
-            Flat(UiColors.Background), new Vector2(WideBar, height), BarOrder);
-        band.AddComponent<BoxCollider>().Size = new Vector3(WideBar, height, 0.1f);
-        UiKit.Sprite(engine, "LibraryHeaderShadow", root.Transform, new Vector3(0, HeaderBottom - 0.06f, BarZ),
-            Fade(UiColors.Ink with { A = 40 }), new Vector2(WideBar, 0.12f), BarOrder);
-
-        var settings = UiKit.Button(engine, "SettingsButton", root.Transform, new Vector3(-2.25f, HeaderY, BarPartZ), "settings",
-            () => UiArt.OutlinedRoundRect(160, 160, UiColors.Cream, UiColors.TealDark, 64), sortingOrder: BarPartOrder);
-        screen.frame.SettingsButton = settings.Transform;
-        screen.moreGamesButton = UiKit.Button(engine, "MoreGamesButton", root.Transform, new Vector3(2.25f, HeaderY, BarPartZ), "more_apps",
-            () => UiArt.OutlinedRoundRect(160, 160, UiColors.Cream, UiColors.TealDark, 64), sortingOrder: BarPartOrder);
+        var band = ScreenChrome.Header(engine, root.Transform, "LibraryHeader");
+        screen.frame.SettingsButton = ScreenChrome.HeaderButton(engine, root.Transform, "SettingsButton", -2.25f, "settings", UiColors.Cream).Transform;
+        screen.moreGamesButton = ScreenChrome.HeaderButton(engine, root.Transform, "MoreGamesButton", 2.25f, "more_apps", UiColors.Cream);
         var hint = UiKit.Label(engine, "LibraryHint", root.Transform, new Vector3(0, HeaderY, BarPartZ), "Tap a picture to color it", 0.25f,
             UiColors.Ink, BarPartOrder, bold: true, maxWidth: 3.4f);
         hint.MaxHeight = 0.75f; // two lines beside the header buttons rather than a tiny one
@@ -154,71 +151,10 @@ internal static class LibraryBuild
         screen.fullWidth.Add(band.GetComponent<SpriteRenderer>()!);
     }
 
-    private static void TabBar(Engine engine, GameObject root, LibraryScreen screen)
-    {
-        float y = -5 + TabBarHeight / 2;
-        var bar = UiKit.Sprite(engine, "TabBar", root.Transform, new Vector3(0, y, BarZ),
-            UiArt.Load(engine, "tabbar_bg", () => UiArt.RoundRect(256, 192, UiColors.Cream, 64)), new Vector2(5.625f, TabBarHeight), BarOrder,
-            sliceBorder: 64);
-        bar.AddComponent<BoxCollider>().Size = new Vector3(WideBar, TabBarHeight, 0.1f);
-        screen.fullWidth.Add(bar.GetComponent<SpriteRenderer>()!);
-        screen.buttons.Add(Tab(engine, root, screen.parser, "LibraryButton", -1.4f, y, "tab_library", 4, "Library"));
-        screen.buttons.Add(Tab(engine, root, screen.parser, "MyWorksButton", 1.4f, y, "tab_myworks", 5, "My works"));
-    }
-
-    private static LibraryTab Tab(Engine engine, GameObject root, xmlParser? parser, string name, float x, float y, string icon, int textId, string english)
-    {
-        var tab = engine.CreateObject(name, root.Transform);
-        tab.Transform.LocalPosition = new Vector3(x, y, BarPartZ);
-        tab.AddComponent<BoxCollider>().Size = new Vector3(2.4f, TabBarHeight - 0.1f, 0.1f);
-        tab.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.93f));
-        var highlight = UiKit.Sprite(engine, "Highlight", tab.Transform, new Vector3(0, 0.17f, 0),
-            UiArt.Load(engine, "tab_highlight", () => UiArt.RoundRect(224, 128, UiColors.Teal with { A = 50 }, 32)), sortingOrder: BarPartOrder);
-        UiKit.Sprite(engine, "Icon", tab.Transform, new Vector3(0, 0.17f, -0.01f),
-            UiArt.Load(engine, icon, () => UiArt.RoundRect(128, 128, UiColors.Teal, 24)), sortingOrder: BarPartOrder + 1);
-        var label = UiKit.Label(engine, name + "Label", tab.Transform, new Vector3(0, -0.36f, -0.01f), english, 0.24f, UiColors.Ink,
-            BarPartOrder + 1, bold: true);
-        parser?.AssignText(xmlParser.Slots.Library, textId, label);
-        return new LibraryTab(tab, highlight);
-    }
-
-    // The corner ornament is drawn for the top left; the others mirror it. Each ornament's object sits on
-    // the window corner so that the frame layout can move it by x alone.
-    private static void Corners(Engine engine, GameObject root, LibraryScreen screen)
-    {
-        var art = UiArt.Load(engine, "corner", () => new RgbaImage(4, 4));
-        float half = art.Width / UiArt.PixelsPerUnit / 2, edge = 5.625f / 2;
-        Transform Corner(string name, bool left, bool top, int order, float z)
+    private static void TabBar(Engine engine, GameObject root, LibraryScreen screen) =>
+        screen.buttons.AddRange(ScreenChrome.TabBar(engine, root.Transform, screen.fullWidth, 2.4f, new[]
         {
-            var go = engine.CreateObject(name, root.Transform);
-            go.Transform.LocalPosition = new Vector3(left ? -edge : edge, top ? 5 : -5, z);
-            go.Transform.LocalScale = new Vector3(left ? 1 : -1, top ? 1 : -1, 1);
-            UiKit.Sprite(engine, name + "Art", go.Transform, new Vector3(half, -half, 0), art, sortingOrder: order);
-            return go.Transform;
-        }
-        screen.frame.TopLeft = Corner("coska_GoreLevo", true, true, BarOrder + 1, BarZ - 0.01f);
-        screen.frame.TopRight = Corner("coska_GoreDesno", false, true, BarOrder + 1, BarZ - 0.01f);
-        screen.frame.BottomLeft = Corner("coska_DoleLevo", true, false, BarOrder - 1, BarZ + 0.01f);
-        screen.frame.BottomRight = Corner("coska_DoleDesno", false, false, BarOrder - 1, BarZ + 0.01f);
-    }
-
-    private static RgbaImage Flat(Rgba8 colour)
-    {
-        var img = new RgbaImage(4, 4);
-        img.Fill(colour);
-        return img;
-    }
-
-    /// <summary>A vertical fade from the colour at the top to clear at the bottom, for a soft edge shadow.</summary>
-    private static RgbaImage Fade(Rgba8 colour)
-    {
-        var img = new RgbaImage(4, 16);
-        for (int y = 0; y < 16; y++)
-        {
-            for (int x = 0; x < 4; x++)
-                img.SetPixel(x, y, colour with { A = (byte)(colour.A * y / 15) });
-        }
-
-        return img;
-    }
+            ("LibraryButton", -1.4f, "tab_library", "Library"),
+            ("MyWorksButton", 1.4f, "tab_myworks", "My works"),
+        }, (name, label) => screen.parser?.AssignText(xmlParser.Slots.Library, name == "LibraryButton" ? 4 : 5, label)));
 }

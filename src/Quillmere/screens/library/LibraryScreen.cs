@@ -9,9 +9,6 @@ using Quillmere.Keys;
 
 namespace Quillmere.Screens.Library;
 
-/// <summary>A tab of the tab bar and the part that marks it as the active one.</summary>
-public sealed record LibraryTab(GameObject Button, GameObject Highlight);
-
 /// <summary>
 /// Screen 0, the home screen: the 40 pictures in a scrolling grid of two columns, each showing its latest
 /// saved colouring, then one box per sibling app; a tab bar, the settings and more-apps buttons. A tap on
@@ -31,7 +28,7 @@ public sealed partial class LibraryScreen : Component
     /// <summary>The picture boxes in picture order ("PaintsBoxes" + n).</summary>
     public readonly List<GameObject> boxElement = new();
     /// <summary>Tab 0 the library, tab 1 my works.</summary>
-    public readonly List<LibraryTab> buttons = new();
+    public readonly List<ScreenTab> buttons = new();
     public readonly ScreenFrame frame = new();
     /// <summary>The header band and the tab bar, as wide as the window.</summary>
     internal readonly List<SpriteRenderer> fullWidth = new();
@@ -200,11 +197,7 @@ public sealed partial class LibraryScreen : Component
         else com.OpenStorePage(entry.packageId);
     }
 
-    public void SetActiveButton(int index)
-    {
-        foreach (var tab in buttons) tab.Highlight.SetActive(false);
-        if (index >= 0 && index < buttons.Count) buttons[index].Highlight.SetActive(true);
-    }
+    public void SetActiveButton(int index) => ScreenChrome.SetActiveTab(buttons, index);
 
     /// <summary>Asks the host again which sibling apps are installed and relabels their boxes.</summary>
     public void ProveriInstalirane()

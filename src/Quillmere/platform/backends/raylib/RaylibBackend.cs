@@ -129,7 +129,7 @@ public sealed class RaylibBackend : IBackend
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         foreach (var cam in DrawList.CamerasInOrder(engine))
         {
             var r = cam.PixelRect(sw, sh);
