@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Quillmere.Host;
 using Quillmere.Platform.Backends;
 using Quillmere.Platform.Backends.Headless;
@@ -10,8 +11,9 @@ using Quillmere.Scenes;
 
 namespace Quillmere;
 
-/// <summary>Options, the backend, the engine, scene 0.</summary>
-public static class Program
+/// <summary>Options, the backend, the engine, scene 0. Everything the user gave (options, the script) is
+/// checked before anything is written: a mistake ends the run with one line and exit code 2.</summary>
+public static partial class Program
 {
     internal static readonly AppIdentity Identity = new("Quillmere", "quillmere", "Quillmere.sln");
 
@@ -21,54 +23,106 @@ public static class Program
           --window WxH          window size in pixels (default: 90% of the screen height, 9:16)
           --headless            no window: a stepped clock, input only from --script
           --script FILE         scripted input (see README)
+          --echo-script         print each script line number to stdout as it starts
           --screenshot-dir DIR  where the script's screenshots go (default DATA/screenshots)
           --frames N            stop after N frames
           --assets DIR          the resource folder (default: found beside the program)
           --scene N             start in scene N instead of 0 (development)
           --dev                 development keys: Z cycles the language, D/F open/close the colour picker
           --stats FILE          at exit, write every frame's time and the peak memory to FILE (F3 shows them live)
+          --show-notification KEY  show the scheduled notification KEY and exit (what a user timer runs)
         """;
+
+    public const int BadInput = 2;
 
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Options o;
-        try { o = Options.Parse(args); }
-        catch (FormatException e)
+        InputScript? script;
+        try
         {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(Usage);
-            return 2;
+            o = Options.Parse(args);
+            if (o.Help) { Console.WriteLine(Usage); return 0; }
+            script = o.ReadScript();
         }
-        if (o.Help) { Console.WriteLine(Usage); return 0; }
+        catch (FormatException e) { return Refuse(e.Message); }
 
-        var data = new DataRoot(o.DataDir ?? DataRoot.DefaultPath(Identity.DataFolderName));
-        var log = new Log(Path.Combine(data.Root, "logs", "quillmere.log"));
-        InputScript? script = null;
-        if (o.ScriptFile != null)
+        string dataPath = o.DataDir ?? DataRoot.DefaultPath(Identity.DataFolderName);
+        DataRoot data;
+        DataLock? dataLock;
+        try
         {
-            try { script = InputScript.Parse(File.ReadAllText(o.ScriptFile)); }
-            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-            {
-                log.Error($"script {o.ScriptFile}: {e.Message}");
-                return 2;
-            }
+            data = new DataRoot(dataPath);
+            dataLock = DataLock.TryTake(data);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Refuse($"the data folder {Log.Scrub(Path.GetFullPath(dataPath))} cannot be made or written: {Log.Scrub(e.Message)}");
+        }
+        using (dataLock)
+        {
+            if (o.ShowNotification != null) return ShowNotification(o.ShowNotification, data);
+            return dataLock == null ? RunSecondCopy(o, data) : Run(o, data, script);
+        }
+    }
 
+    /// <summary>What a user timer runs while the game may be running or not: the notification, nothing else.</summary>
+    private static int ShowNotification(string key, DataRoot data)
+    {
+        var log = new Log(LogPath(data));
+        DesktopNotifications.ShowFromTimer(data, log, new FreedesktopNotifier(), key).GetAwaiter().GetResult();
+        return 0;
+    }
+
+    /// <summary>The one line for a bad option, script or data folder.</summary>
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine("quillmere: " + message);
+        return BadInput;
+    }
+
+    private static int Run(Options o, DataRoot data, InputScript? script)
+    {
+        var log = new Log(LogPath(data));
+        int swept = AtomicFile.SweepStale(data.Root);
+        if (swept > 0) log.Info($"swept {swept} temporary file(s) left by an earlier run");
+        if (script != null && o.EchoScript) script.LineStarted = line => Console.Out.WriteLine("script line " + line);
+        using var stop = new StopSignals();
+        return RunEngine(o, data, log, readOnly: false, engine =>
+        {
+            log.Info($"data {data.Root}, assets {engine.Resources.Root}, {(o.Headless ? "headless" : "window")}");
+            GameSetup.RegisterScenes(engine);
+            engine.Boot(o.Scene ?? 0);
+        }, new LoopOptions(script, o.ScreenshotDir, o.Frames, o.StatsFile, stop.Requested, EndWithScript: o.Headless && o.Frames == null));
+    }
+
+    /// <summary>Another copy holds the data folder: say so in a toast and leave, writing nothing there.</summary>
+    private static int RunSecondCopy(Options o, DataRoot data)
+    {
+        var log = new Log();
+        log.Warn($"another copy of Quillmere is using {data.Root}; this one only says so and quits");
+        return RunEngine(o, data, log, readOnly: true, engine =>
+        {
+            engine.Scenes.Register(SceneNumbers.SecondCopy, SceneNumbers.SecondCopyName, SecondCopyScene.Build);
+            engine.Boot(SceneNumbers.SecondCopy);
+        }, new LoopOptions(null, null, o.Frames, null));
+    }
+
+    private static int RunEngine(Options o, DataRoot data, Log log, bool readOnly, Action<Engine> boot, LoopOptions loop)
+    {
         IBackend backend = o.Headless
             ? new HeadlessBackend(o.Width ?? 540, o.Height ?? 960)
             : new RaylibBackend(Identity.Title, o.Width, o.Height);
         try
         {
             var audio = backend.Open(log);
-            var settings = new SettingsStore(Path.Combine(data.Root, "settings.json"), log);
+            var settings = new SettingsStore(data.FullPath("settings.json"), log, readOnly);
             var resources = new ResourceStore(o.AssetsDir ?? ResourceStore.FindDefaultRoot(Identity.CheckoutMarker), log);
             var engine = new Engine(new EngineServices(settings, data, resources, audio, log)) { Headless = o.Headless, DevelopmentKeys = o.Dev };
-            log.Info($"data {data.Root}, assets {resources.Root}, {(o.Headless ? "headless" : "window")}");
-            GameSetup.RegisterScenes(engine);
-            engine.Boot(o.Scene ?? 0);
-            GameLoop.Run(engine, backend, new LoopOptions(script, o.ScreenshotDir, o.Frames, o.StatsFile));
+            boot(engine);
+            GameLoop.Run(engine, backend, loop);
             audio.Dispose();
             return 0;
         }
@@ -80,43 +134,38 @@ public static class Program
         finally { backend.Dispose(); }
     }
 
-    internal sealed record Options(string? DataDir, int? Width, int? Height, bool Headless, string? ScriptFile,
-        string? ScreenshotDir, int? Frames, string? AssetsDir, bool Help, int? Scene = null, bool Dev = false, string? StatsFile = null)
+    /// <summary>The log file, unless its folder or the file itself leads out of the data folder.</summary>
+    private static string? LogPath(DataRoot data)
     {
-        public static Options Parse(string[] args)
+        const string relative = "logs/quillmere.log";
+        if (data.IsSafeForAppend(relative)) return data.FullPath(relative);
+        Console.Error.WriteLine("[warn] logs/quillmere.log leads outside the data folder; logging to stderr only");
+        return null;
+    }
+
+    /// <summary>SIGTERM, SIGHUP and SIGINT end the run the way closing the window does: the loop stops at
+    /// the end of its frame and progress is saved.</summary>
+    private sealed class StopSignals : IDisposable
+    {
+        private readonly PosixSignalRegistration[] _registrations;
+        private volatile bool _requested;
+
+        public StopSignals()
         {
-            var o = new Options(null, null, null, false, null, null, null, null, false);
-            for (int i = 0; i < args.Length; i++)
-            {
-                string Next() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value");
-                switch (args[i])
+            _registrations = new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT }
+                .Select(s => PosixSignalRegistration.Create(s, context =>
                 {
-                    case "--data-dir": o = o with { DataDir = Next() }; break;
-                    case "--window":
-                        var parts = Next().ToLowerInvariant().Split('x');
-                        if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100)
-                            throw new FormatException("--window takes WxH, e.g. 540x960");
-                        o = o with { Width = w, Height = h };
-                        break;
-                    case "--headless": o = o with { Headless = true }; break;
-                    case "--script": o = o with { ScriptFile = Next() }; break;
-                    case "--screenshot-dir": o = o with { ScreenshotDir = Next() }; break;
-                    case "--frames":
-                        if (!int.TryParse(Next(), out int f) || f < 1) throw new FormatException("--frames takes a positive number");
-                        o = o with { Frames = f };
-                        break;
-                    case "--assets": o = o with { AssetsDir = Next() }; break;
-                    case "--scene":
-                        if (!int.TryParse(Next(), out int sc) || sc < 0) throw new FormatException("--scene takes a scene number");
-                        o = o with { Scene = sc };
-                        break;
-                    case "--help" or "-h": o = o with { Help = true }; break;
-                    case "--dev": o = o with { Dev = true }; break;
-                    case "--stats": o = o with { StatsFile = Next() }; break;
-                    default: throw new FormatException($"unknown option {args[i]}");
-                }
-            }
-            return o;
+                    context.Cancel = true;
+                    _requested = true;
+                }))
+                .ToArray();
+        }
+
+        public bool Requested() => _requested;
+
+        public void Dispose()
+        {
+            foreach (var r in _registrations) r.Dispose();
         }
     }
 }

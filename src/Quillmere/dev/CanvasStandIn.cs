@@ -164,8 +164,11 @@ public sealed class CanvasStandIn : Component, IPaintScreenLink
     public void ContinueToLibraryScren()
     {
         int n = ScreensControl.textureNum;
-        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
-        Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
+        if (_canvas is { PictureOpen: true })
+        {
+            Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+            Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
+        }
         Engine.Scenes.Load(Engine.Scenes.CurrentIndex);
     }
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net.NetworkInformation;
-using System.Text.RegularExpressions;
 using Quillmere.Platform.Core;
 using Quillmere.Scenes;
 using Quillmere.Screens.Flow;
@@ -17,21 +16,31 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
     /// <summary>Catalogue texts of the host's own messages: saved to the pictures folder, and not saved.</summary>
     public const int SavedTextId = 52, SaveFailedTextId = 125;
     private static readonly string[] SocialApps = { "Facebook", "Twitter", "VKontakte", "Instagram" };
-    private static readonly Regex EmailLike = new(@"[^\s@]+@[^\s@]+\.[^\s@]+", RegexOptions.Compiled);
 
     private readonly Engine _engine;
     private readonly IDesktopShell _shell;
     private readonly Func<string> _systemLanguage;
     private HostOverlay? _overlay;
     private readonly TextFamily _texts = new(TextFamily.Interface);
+    private LogFile? _record;
 
-    public DesktopHost(Engine engine, HostConfig config, IDesktopShell? shell = null, Func<string>? systemLanguage = null)
+    /// <param name="notifications">Where reminders and holidays go; by default the desktop's notification service and
+    /// systemd user timers, or (headless) toasts only, so a test run never touches the session.</param>
+    public DesktopHost(Engine engine, HostConfig config, IDesktopShell? shell = null, Func<string>? systemLanguage = null,
+        DesktopNotifications? notifications = null)
     {
         _engine = engine;
         Config = config;
         _shell = shell ?? new XdgShell();
         _systemLanguage = systemLanguage ?? (() => SystemLanguage.Current());
+        Notifications = notifications ?? (engine.Headless
+            ? new DesktopNotifications(engine.Data, engine.Log, null, null, () => null)
+            : new DesktopNotifications(engine.Data, engine.Log, new FreedesktopNotifier(), new SystemdUserTimers(engine.Log),
+                () => DesktopNotifications.ThisProgram(engine.Data.Root)));
+        Notifications.Toast = Toast;
     }
+
+    public DesktopNotifications Notifications { get; }
 
     public HostConfig Config { get; }
     /// <summary>The language the game last reported, for the host's own texts.</summary>
@@ -60,7 +69,7 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
             case "FaceImageShare" or "TwitterImageShare" or "InstagramImageShare" or "VKImageShare" or "PinterestImageShare":
                 Record($"share {method}: {arg}");
                 break;
-            case "LogujFlurryDogadjaj": Record("analytics " + Scrub(arg)); break;
+            case "LogujFlurryDogadjaj": Record("analytics " + arg); break;
             case "PodesiAktivanJezikIgre": ActiveLanguage = arg; Record("language " + arg); break;
             case "SetUpInstalledApps":
                 // No phone apps on a desktop: every social app is reported missing.
@@ -68,7 +77,10 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
                 foreach (var app in SocialApps) Overlay().Post(Communication.ObjectName, "SetUpNonInstalledApps", app);
                 break;
             case "ProverSlobodnuMemoriju": CheckMemory(); break;
-            case "CancelAllNotif": Record("notifications cancel all reminders"); break;
+            case "CancelAllNotif":
+                Record("notifications cancel all reminders");
+                Notifications.Cancel(DesktopNotifications.Reminder);
+                break;
             case "NoInternetConnection": Record("no internet connection"); break;
             case "Loader" or "UgasiLoader": Record($"busy indicator {(method == "Loader" ? "on" : "off")}"); break;
             default: throw new MissingMethodException($"the desktop host has no method {method}");
@@ -78,13 +90,23 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
     public void Call(string method, string arg, string arg2) =>
         throw new MissingMethodException($"the desktop host has no two-argument method {method}");
 
-    public void ScheudleNotif(string text, int id, int delaySeconds) =>
+    public void ScheudleNotif(string text, int id, int delaySeconds)
+    {
         Record($"notifications reminder {id} in {delaySeconds} s: {text}");
+        Notifications.Schedule(DesktopNotifications.Reminder, id, text, delaySeconds);
+    }
 
-    public void HolidayNotification(string text, string name, string languageId, long delaySeconds, string largeIconPath, int id) =>
+    public void HolidayNotification(string text, string name, string languageId, long delaySeconds, string largeIconPath, int id)
+    {
         Record($"notifications holiday {id} \"{name}\" ({languageId}) in {delaySeconds} s, icon {largeIconPath}: {text}");
+        Notifications.Schedule(DesktopNotifications.Holiday, id, text, delaySeconds, largeIconPath);
+    }
 
-    public void CancelAllHolidayNotifications() => Record("notifications cancel all holidays");
+    public void CancelAllHolidayNotifications()
+    {
+        Record("notifications cancel all holidays");
+        Notifications.Cancel(DesktopNotifications.Holiday);
+    }
 
     // No other phone apps can be installed on a desktop.
     public string? GetLaunchIntentForPackage(string bundleId) => null;
@@ -106,7 +128,13 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
 
     private void SaveToPictures(string path)
     {
-        if (!File.Exists(path)) { _engine.Log.Warn($"SaveImage: no image at {path}"); return; }
+        // Only a picture of our own data folder is copied out, never what a link there points to.
+        string relative = Path.GetRelativePath(_engine.Data.Root, Path.GetFullPath(path));
+        if (relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) || !_engine.Data.IsReadableFile(relative))
+        {
+            _engine.Log.Warn($"SaveImage: no picture of the data folder at {path}");
+            return;
+        }
         string folder = Path.Combine(_shell.PicturesFolder(), "Quillmere");
         try
         {
@@ -176,16 +204,17 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
         return home.Length > 0 && path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
     }
 
-    /// <summary>Analytics never carry an e-mail address.</summary>
-    internal static string Scrub(string text) => EmailLike.Replace(text, "[e-mail removed]");
-
+    /// <summary>A line of the host log: scrubbed like every log line, so analytics never carry an e-mail address.</summary>
     private void Record(string line)
     {
         try
         {
-            string path = _engine.Data.FullPath(LogFileName);
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + line + "\n");
+            if (_record == null)
+            {
+                if (!_engine.Data.IsSafeForAppend(LogFileName)) throw new UnauthorizedAccessException($"{LogFileName} leads outside the data folder");
+                _record = new LogFile(_engine.Data.FullPath(LogFileName));
+            }
+            _record.Append(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture) + " " + Log.Scrub(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -199,6 +228,7 @@ public sealed partial class DesktopHost : IHostRuntime, IHostActivity, IPackageM
         var go = _engine.CreateObject(HostOverlay.ObjectName);
         go.KeepAcrossScenes();
         _overlay = go.AddComponent<HostOverlay>();
+        _overlay.EachFrame = Notifications.Tick;
         return _overlay;
     }
 }

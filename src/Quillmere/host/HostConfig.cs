@@ -39,45 +39,65 @@ public sealed record HostConfig
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
-    /// <summary>Reads the file; missing → written with defaults; damaged or partly wrong → defaults for what is wrong, logged.</summary>
+    /// <summary>Reads the file; missing → written with defaults; damaged or partly wrong → defaults for what is
+    /// wrong, logged. Each entry stands alone: a wrong type or a bad value costs only that entry, and of a key
+    /// written twice the last one counts.</summary>
     public static HostConfig Load(DataRoot data, Log log)
     {
-        var bytes = data.ReadAllBytes(FileName);
         var defaults = new HostConfig();
-        if (bytes == null)
+        if (!data.TryRead(FileName, 1024 * 1024, out var bytes, out string problem))
         {
+            if (problem != "missing")
+            {
+                log.Error($"{FileName} can't be read ({problem}); using the defaults");
+                return defaults;
+            }
             try { data.WriteAllBytes(FileName, JsonSerializer.SerializeToUtf8Bytes(defaults, Json)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warn($"{FileName} not written: {e.Message}"); }
             return defaults;
         }
-        HostConfig? read;
-        try { read = JsonSerializer.Deserialize<HostConfig>(bytes, Json); }
-        catch (JsonException) { read = Salvage(bytes, log); }
+        var read = Salvage(bytes, log);
         return read == null ? defaults : read.Checked(defaults, log);
     }
 
-    /// <summary>A file that reads as JSON but has values of the wrong type keeps every value that does read.</summary>
+    /// <summary>Every entry that reads as its property's type, the last of a key written twice; null when the
+    /// file is not a JSON object at all.</summary>
     private static HostConfig? Salvage(byte[] bytes, Log log)
     {
-        JsonObject? obj;
-        try { obj = JsonNode.Parse(bytes) as JsonObject; }
-        catch (JsonException) { obj = null; }
-        if (obj == null)
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes); }
+        catch (JsonException)
         {
             log.Error($"{FileName} is damaged; using the defaults");
             return null;
         }
-        var kept = new JsonObject();
-        foreach (var (key, value) in obj.ToList())
+        using (doc)
         {
-            try
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                JsonSerializer.Deserialize<HostConfig>(new JsonObject { [key] = value?.DeepClone() }, Json);
-                kept[key] = value?.DeepClone();
+                log.Error($"{FileName} is not a JSON object; using the defaults");
+                return null;
             }
-            catch (JsonException) { log.Error($"{FileName}: {key} has a value of the wrong type; using its default"); }
+            var kept = new JsonObject();
+            var twice = new List<string>();
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                if (kept.ContainsKey(entry.Name) && !twice.Contains(entry.Name)) twice.Add(entry.Name);
+                kept.Remove(entry.Name);
+                var value = JsonNode.Parse(entry.Value.GetRawText());
+                try
+                {
+                    JsonSerializer.Deserialize<HostConfig>(new JsonObject { [entry.Name] = value?.DeepClone() }, Json);
+                    kept[entry.Name] = value;
+                }
+                catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+                {
+                    log.Error($"{FileName}: {entry.Name} has a value of the wrong type; using its default");
+                }
+            }
+            if (twice.Count > 0) log.Warn($"{FileName} names {string.Join(", ", twice)} more than once; the last one counts");
+            return kept.Deserialize<HostConfig>(Json);
         }
-        return kept.Deserialize<HostConfig>(Json);
     }
 
     /// <summary>Replaces values that cannot work (not http(s), wrong package count) by the defaults. The links of

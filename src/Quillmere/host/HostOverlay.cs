@@ -27,6 +27,9 @@ public sealed class HostOverlay : Component
 
     public string ToastText => _toast is { ActiveSelf: true } ? _toastText!.Text : "";
 
+    /// <summary>The host's own work once a frame (notifications falling due).</summary>
+    public Action? EachFrame { get; set; }
+
     /// <summary>Queues a callback: object name, method, string argument.</summary>
     public void Post(string target, string method, string arg) => _callbacks.Enqueue((target, method, arg));
 
@@ -50,6 +53,7 @@ public sealed class HostOverlay : Component
 
     protected override void Update()
     {
+        EachFrame?.Invoke();
         // Only what was posted before this frame: a callback that posts another waits a frame.
         for (int n = _callbacks.Count; n > 0; n--)
         {

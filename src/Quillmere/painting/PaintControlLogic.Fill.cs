@@ -41,8 +41,15 @@ public sealed partial class PaintControlLogic
         }
         var f = BucketMode ? fill_color : blackColor with { A = 0 };
         AddPixelsAreaToList(hitTex, x, y, f.ToFloat());
-        if (BucketMode) EndSeedFill();
-        else hitTex.MakeVisible(LastFillRect);
+        if (BucketMode)
+        {
+            EndSeedFill();
+        }
+        else
+        {
+            hitTex.MakeVisible(LastFillRect);
+            Autosave();
+        }
         CheckIfImageIsColored();
     }
 
@@ -65,10 +72,12 @@ public sealed partial class PaintControlLogic
     /// <summary>The rectangle the last fill wrote: all that the window uploads again.</summary>
     public PixelRect LastFillRect { get; private set; }
 
-    /// <summary>Makes the fill visible and schedules its undo snapshot for the next fixed step.</summary>
+    /// <summary>Makes the fill visible, saves the progress and schedules the fill's undo snapshot for the next
+    /// fixed step.</summary>
     public void EndSeedFill()
     {
         hitTex?.MakeVisible(LastFillRect);
+        Autosave();
         StartRoutine(FillSnapshot(), nameof(FillSnapshot));
     }
 

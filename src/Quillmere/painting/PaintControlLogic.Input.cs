@@ -68,7 +68,7 @@ public sealed partial class PaintControlLogic
 
     protected override void Update()
     {
-        ReportSnapshotFailures();
+        CollectWrites();
         if (!canClick || paintScreen is { dialogActive: true }) return;
         var input = Engine.Input;
         if (!Communication.Editor && input.TouchCount > 0) TouchStep(input);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Quillmere.Host;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
-using Quillmere.Platform.Storage;
 using Quillmere.Screens.Flow;
 using Quillmere.Keys;
 
@@ -14,90 +13,103 @@ public sealed partial class PaintControlLogic
     /// <summary>A picture has been opened on this canvas, so there is something to save.</summary>
     public bool PictureOpen { get; private set; }
 
-    /// <summary>Opens picture <c>textureNum</c>: source "library" (progress or catalogue) or "myworks" (a saved work).</summary>
+    // The missing catalogue is told once a run, however often its pictures are tapped.
+    private static bool _catalogueMissingTold;
+
+    /// <summary>Opens picture <c>textureNum</c>: source "library" (progress or catalogue) or "myworks" (a saved work).
+    /// The outline comes first (from its file, else from the catalogue picture), since a file of the other
+    /// canvas size is converted against it. Without an outline nothing opens and nothing is written.</summary>
     public void SetUpPaintPlane(string source)
     {
         int n = ScreensControl.textureNum;
         Communication._instanca?.LogFlurryEvent("Bojanka: " + n);
-        imageSize = SmallScreen ? 512 : 1024;
+        imageSize = SmallScreen ? PictureStore.Small : PictureStore.Large;
         canClick = false;
         MaxZoom = 1f;
         if (plane != null) plane.LocalScale = Vector3.One;
         ResetView();
         // A second opening replaces the first one's pending steps: they would apply to the wrong picture.
-        StopRoutine(nameof(SetUpImage));
         StopHistoryRoutines();
+        WaitForAutosave();
         RefreshHitTex();
         if (hitTex == null) return;
-        PictureOpen = true;
-        RgbaImage? replaced = null;
+        ScreensControl.fromMyWorks = source == "myworks";
+        if (ScreensControl.fromMyWorks) ScreensControl.textureNum = n = ScreensControl.textureCat;
 
+        var outline = PrepareOutline(n);
+        PictureOpen = outline != null;
+        if (outline == null)
+        {
+            TellCatalogueMissing(n);
+            return;
+        }
+        originalColors = outline;
+        RgbaImage? replaced = null;
         if (source == "myworks")
         {
-            ScreensControl.fromMyWorks = true;
-            ScreensControl.textureNum = n = ScreensControl.textureCat;
             int m = ScreensControl.textureNumFromMyWorks;
-            if (Engine.Settings.HasKey(StoredKeys.FinishedTex(n)))
-            {
-                var work = ReadPicture(PictureFiles.FinishedForLoading(n, m), "saved work");
-                if (work != null) hitTex.ReplaceWith(work);
-            }
+            if (ReadCanvasPicture(PictureFiles.FinishedForLoading(n, m), "saved work") is { } work) hitTex.ReplaceWith(work);
         }
         else
         {
-            ScreensControl.fromMyWorks = false;
-            RgbaImage? progress = null;
+            // Whatever is there is read, also before starting over: a file that can't be used is moved
+            // aside now, before the first save of this opening could replace it.
             bool continueIt = !ScreensControl.fromProgressDialog || ScreensControl.continueProgress;
             // The dialog's answer is for this opening only: kept, a later reopening (back from the filters
             // screen) would start the picture blank again and the next save would write the blank over it.
             ScreensControl.fromProgressDialog = ScreensControl.continueProgress = false;
-            bool saved = Engine.Settings.HasKey(StoredKeys.Progres(n)) && Engine.Data.Exists(PictureFiles.Progress(n));
-            if (saved) progress = ReadPicture(PictureFiles.Progress(n), "progress");
-            hitTex.ReplaceWith(continueIt ? progress ?? LoadCatalogue(n) : LoadCatalogue(n));
+            var progress = Engine.Data.Exists(PictureFiles.Progress(n)) ? ReadCanvasPicture(PictureFiles.Progress(n), "progress") : null;
+            if (progress != null) Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+            hitTex.ReplaceWith(continueIt ? progress ?? outline.ToImage() : outline.ToImage());
             // Starting over keeps the old colouring one undo away.
             if (!continueIt) replaced = progress;
         }
 
         ShowHitTex();
-        StartRoutine(nameof(SetUpImage));
         WaitForSnapshots();
         DeleteUndoImages();
         korak = KeepAsFirstUndoStep(replaced);
         StartRoutine(nameof(AddTextureToMat));
+        // Starting over is a change: the fresh page replaces the old progress at once.
+        if (replaced != null) Autosave();
     }
 
-    /// <summary>The outline set-up: built and saved at the first opening, read back from its file later.</summary>
-    private IEnumerator SetUpImage()
+    /// <summary>The outline reference of picture n: its file when that reads at this canvas size, else taken
+    /// from the catalogue picture (dark pixels forced to black) and saved. Null when neither exists.</summary>
+    private OutlineReference? PrepareOutline(int n)
     {
-        int n = ScreensControl.textureNum;
-        if (!Engine.Settings.HasKey(StoredKeys.SavedOriginal(n)))
+        var file = PictureStore.Read(Engine, PictureFiles.Original(n), "outline", imageSize);
+        if (file.Image != null && !file.OtherSize)
         {
-            originalColors = OutlineReference.From(hitTex!);
-            yield return Wait.EndOfFrame;
-            originalColors.ForceDarkToBlack(OutlineThreshold);
-            if (hitTex!.Width == originalColors.Width && hitTex.Height == originalColors.Height)
-            {
-                originalColors.CopyTo(hitTex);
-                hitTex.MakeVisible();
-            }
-            yield return Wait.EndOfFrame;
             Engine.Settings.SetString(StoredKeys.SavedOriginal(n), StoredKeys.MarkerValue);
-            SaveOriginalImage();
-            yield break;
+            return OutlineReference.From(file.Image);
         }
-        var outline = Engine.Data.Exists(PictureFiles.Original(n)) ? ReadPicture(PictureFiles.Original(n), "outline") : null;
-        if (outline != null)
-        {
-            originalColors = OutlineReference.From(outline);
-            yield return Wait.EndOfFrame;
-            yield break;
-        }
-        // The key says the outline was saved but the file is gone or unusable: take it from the catalogue
-        // picture again (the canvas keeps what it shows) and save it, so fills stay bounded by this picture.
-        Engine.Log.Warn($"outline of picture {n} missing; rebuilding it from the catalogue picture");
-        originalColors = OutlineReference.From(LoadCatalogue(n));
-        originalColors.ForceDarkToBlack(OutlineThreshold);
-        SaveOriginalImage();
+        if (file.OtherSize) Engine.Log.Info($"outline of picture {n} is of the other canvas size; rebuilding it at {imageSize}");
+        var catalogue = LoadCatalogue(n);
+        if (catalogue == null) return null;
+        var outline = OutlineReference.From(catalogue);
+        outline.ForceDarkToBlack(OutlineThreshold);
+        Engine.Settings.SetString(StoredKeys.SavedOriginal(n), StoredKeys.MarkerValue);
+        SaveOriginalImage(outline);
+        return outline;
+    }
+
+    /// <summary>A progress or work file for the canvas: at this size as it is, of the other size converted
+    /// region by region against the current outline; null when missing or unusable (then moved aside).</summary>
+    private RgbaImage? ReadCanvasPicture(string path, string what)
+    {
+        var picture = PictureStore.Read(Engine, path, what, imageSize);
+        if (picture.Image == null || !picture.OtherSize) return picture.Image;
+        Engine.Log.Info($"{what} file {path} is {picture.Image.Width}×{picture.Image.Height}; converted to {imageSize}×{imageSize} region by region");
+        return RegionConvert.Convert(picture.Image, originalColors!);
+    }
+
+    private void TellCatalogueMissing(int n)
+    {
+        Engine.Log.Error($"picture {n} can't be opened: its catalogue picture {PictureFiles.CatalogueImage(n, SmallScreen)} is missing or damaged; nothing is saved for it");
+        if (_catalogueMissingTold) return;
+        _catalogueMissingTold = true;
+        StorageNotices.Toast(Engine, StorageNotices.PictureMissingTextId);
     }
 
     /// <summary>The input enable routine: after 0.2 s and a frame the opened state becomes undo step 0.</summary>
@@ -115,9 +127,11 @@ public sealed partial class PaintControlLogic
     /// <summary>Writes the outline reference as <c>Original/Photo</c>n<c>.png</c>.</summary>
     public void SaveOriginalImage()
     {
-        if (originalColors == null) return;
-        WriteFile(PictureFiles.Original(ScreensControl.textureNum), PngCodec.Encode(originalColors.ToImage()));
+        if (originalColors != null) SaveOriginalImage(originalColors);
     }
+
+    private void SaveOriginalImage(OutlineReference outline) =>
+        WriteFile(PictureFiles.Original(ScreensControl.textureNum), PngCodec.Encode(outline.ToImage()));
 
     /// <summary>Saves the progress and leaves the paint screen.</summary>
     public void SaveCurrentProgress()
@@ -126,19 +140,13 @@ public sealed partial class PaintControlLogic
         paintScreen?.ContinueToLibraryScren();
     }
 
-    /// <summary>Saves the working image as the picture's progress file. Returns whether it was written;
-    /// nothing is written before a picture has been opened.</summary>
+    /// <summary>Saves the working image as the picture's progress file and waits until it is on disk.
+    /// Returns whether it was written; nothing is written before a picture has been opened.</summary>
     public bool CurrentProgressSaveWithoutSticker()
     {
         if (!PictureOpen) return false;
-        RefreshHitTex();
-        if (hitTex == null) return false;
-        int n = ScreensControl.textureNum;
-        Engine.Data.CreateFolder(PictureFiles.ProgressFolder);
-        if (!WriteFile(PictureFiles.Progress(n), PngCodec.Encode(hitTex))) return false;
-        StoreFilledShare();
-        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
-        return true;
+        Autosave();
+        return WaitForAutosave();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -173,13 +181,11 @@ public sealed partial class PaintControlLogic
     {
         int n = ScreensControl.textureNum;
         var data = Engine.Data;
-        data.CreateFolder(PictureFiles.FinishedForLoadingFolder + "/" + n);
-        data.CreateFolder(PictureFiles.ProgressFolder);
-        data.CreateFolder(PictureFiles.FinishedFolder + "/" + n);
         RefreshHitTex();
-        if (hitTex == null) yield break;
+        if (hitTex == null || !PictureOpen) yield break;
         var bytes = PngCodec.Encode(hitTex);
         yield return Wait.Seconds(0.2f);
+        WaitForAutosave(); // an older autosave must not land after this
         int m;
         if (ScreensControl.fromMyWorks) m = ScreensControl.textureNumFromMyWorks;
         else for (m = 0; data.Exists(PictureFiles.FinishedForLoading(n, m)); m++) { }
@@ -199,13 +205,13 @@ public sealed partial class PaintControlLogic
     }
 
     /// <summary>The picture back to its outline, with a fresh history whose first step is the colouring it had,
-    /// so one undo brings that back.</summary>
+    /// so one undo brings that back; the outline is saved as the progress at once.</summary>
     public void ResetSavedTexture()
     {
         int n = ScreensControl.textureNum;
         RefreshHitTex();
         RgbaImage? replaced = null;
-        var outline = Engine.Data.Exists(PictureFiles.Original(n)) ? ReadPicture(PictureFiles.Original(n), "outline") : null;
+        var outline = originalColors?.ToImage();
         if (outline != null && hitTex != null)
         {
             replaced = hitTex.Clone();
@@ -218,16 +224,19 @@ public sealed partial class PaintControlLogic
         WaitForSnapshots();
         DeleteUndoImages();
         korak = KeepAsFirstUndoStep(replaced);
+        if (outline != null) Autosave();
     }
 
-    /// <summary>Copies progress files of an older version into the works folder, once ever. The bridge runs it at start-up.</summary>
+    /// <summary>Copies progress files of an older version into the works folder, once ever. The bridge runs
+    /// it at start-up. The works folder says whether it has run: older versions never made one, so when it
+    /// is there (settings lost or not), the copies were made or the user has works of this version.</summary>
     public static void CopyOldFinishedImages(Engine engine)
     {
         var settings = engine.Settings;
         var data = engine.Data;
         if (settings.HasKey(StoredKeys.KopirajStareSlike)) return;
         settings.SetInt(StoredKeys.KopirajStareSlike, 1);
-        if (!data.FolderExists(PictureFiles.ProgressFolder)) return;
+        if (!data.FolderExists(PictureFiles.ProgressFolder) || data.FolderExists(PictureFiles.FinishedFolder)) return;
         foreach (string name in data.List(PictureFiles.ProgressFolder))
         {
             string path = data.FullPath(PictureFiles.ProgressFolder + "/" + name);
@@ -252,44 +261,16 @@ public sealed partial class PaintControlLogic
         }
     }
 
-    /// <summary>The catalogue picture at the working size; a blank page when it is missing or damaged.</summary>
-    private RgbaImage LoadCatalogue(int n)
+    /// <summary>The catalogue picture at the working size; null (logged) when it is missing or damaged.</summary>
+    private RgbaImage? LoadCatalogue(int n)
     {
         string path = PictureFiles.CatalogueImage(n, SmallScreen);
         var img = Engine.Resources.LoadImage(path);
-        if (img == null)
-        {
-            Engine.Log.Error($"catalogue picture {path} missing or damaged; opening a blank page");
-            img = new RgbaImage(imageSize, imageSize);
-            img.Fill(Rgba8.White);
-        }
-        else if (img.Width != imageSize || img.Height != imageSize)
+        if (img == null) return null;
+        if (img.Width != imageSize || img.Height != imageSize)
         {
             Engine.Log.Warn($"catalogue picture {path} is {img.Width}×{img.Height}; scaled to {imageSize}");
             img = PngCodec.Resize(img, imageSize, imageSize);
-        }
-        return img;
-    }
-
-    /// <summary>A picture file of the working size, or null (logged) when it is missing, damaged or another size.</summary>
-    private RgbaImage? ReadPicture(string path, string what)
-    {
-        var bytes = Engine.Data.ReadAllBytes(path);
-        if (bytes == null)
-        {
-            Engine.Log.Warn($"{what} file {path} missing");
-            return null;
-        }
-        var img = PngCodec.Decode(bytes);
-        if (img == null)
-        {
-            Engine.Log.Error($"{what} file {path} is damaged; ignored");
-            return null;
-        }
-        if (img.Width != imageSize || img.Height != imageSize)
-        {
-            Engine.Log.Error($"{what} file {path} is {img.Width}×{img.Height}, not {imageSize}×{imageSize}; ignored");
-            return null;
         }
         return img;
     }
@@ -303,8 +284,10 @@ public sealed partial class PaintControlLogic
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Error($"{path} not written: {e.Message}");
+            Engine.SaveProblems.Report(path, e.Message);
             return false;
         }
     }
+
+    internal static void ResetStatics() => _catalogueMissingTold = false;
 }

@@ -9,6 +9,10 @@ public sealed partial class PaintControlLogic
     /// <summary>An undo is running: further undos are ignored and taps do not fill.</summary>
     public bool doUndo;
 
+    /// <summary>The history could not be kept on disk in this run (its folder can't be made or written):
+    /// no snapshots are taken and undo does nothing. Said once in the log.</summary>
+    public bool UndoOff { get; private set; }
+
     public void undoFunction() => UndoFunction();
 
     /// <summary>Asks for one undo step; ignored while one runs.</summary>
@@ -32,7 +36,7 @@ public sealed partial class PaintControlLogic
         else
         {
             // The older state decodes off the main thread; the frames go on meanwhile.
-            var reading = Snapshots.Read(PictureFiles.Undo(korak - 1), imageSize);
+            var reading = UndoOff ? Task.FromResult<RgbaImage?>(null) : Snapshots.Read(PictureFiles.Undo(korak - 1), imageSize);
             while (!reading.IsCompleted) yield return null;
             ReportSnapshotFailures();
             var state = reading.IsCompletedSuccessfully ? reading.Result : null;
@@ -41,6 +45,7 @@ public sealed partial class PaintControlLogic
                 ShowUndoneState(state);
                 DeleteFile(PictureFiles.Undo(korak));
                 korak--;
+                Autosave();
             }
             else
             {
@@ -83,7 +88,13 @@ public sealed partial class PaintControlLogic
 
     private void WriteSnapshot(RgbaImage image, int k)
     {
-        Engine.Data.CreateFolder(PictureFiles.UndoFolder);
+        if (UndoOff) return;
+        try { Engine.Data.CreateFolder(PictureFiles.UndoFolder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TurnUndoOff(e.Message);
+            return;
+        }
         Snapshots.Write(image, PictureFiles.Undo(k), k >= 10 ? PictureFiles.Undo(k - 10) : null);
     }
 
@@ -93,9 +104,26 @@ public sealed partial class PaintControlLogic
     {
         bool differs = replaced != null && hitTex != null && replaced.Width == hitTex.Width && replaced.Height == hitTex.Height
             && !replaced.Pixels.AsSpan().SequenceEqual(hitTex.Pixels);
-        if (!differs) return 0;
+        if (!differs || UndoOff) return 0;
         WriteSnapshot(replaced!, 0);
         return 1;
+    }
+
+    private void TurnUndoOff(string cause)
+    {
+        if (UndoOff) return;
+        UndoOff = true;
+        Engine.Log.Error($"undo is off for this run: the history can't be kept in {PictureFiles.UndoFolder} ({cause})");
+    }
+
+    private void ReportSnapshotFailures()
+    {
+        if (_snapshots == null) return;
+        while (_snapshots.TryTakeFailure(out var message, out bool write))
+        {
+            if (write) TurnUndoOff(message);
+            else Engine.Log.Error(message);
+        }
     }
 
     /// <summary>Deletes the whole history folder.</summary>

@@ -61,8 +61,9 @@ public sealed partial class PaintControlLogic : Component
 
     protected override void OnDestroy()
     {
-        // The next scene's canvas clears the history; no write of this one may land after that.
+        // The next scene's canvas clears the history and reads the progress; no write of this one may land after that.
         _snapshots?.WaitAll();
+        WaitForAutosave();
     }
 
     private bool SmallScreen => Communication.smallScreen;
@@ -126,10 +127,11 @@ public sealed partial class PaintControlLogic : Component
         SetUpCameraBlockColiders();
     }
 
-    private void ReportSnapshotFailures()
+    /// <summary>Results of the writes made off the main thread, taken on it once a frame.</summary>
+    private void CollectWrites()
     {
-        if (_snapshots == null) return;
-        while (_snapshots.TryTakeFailure(out var message)) Engine.Log.Error(message);
+        ReportSnapshotFailures();
+        CollectAutosaves();
     }
 
     private int TextureNum => ScreensControl.textureNum;

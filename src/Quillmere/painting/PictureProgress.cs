@@ -9,10 +9,11 @@ public static class PictureProgress
 {
     /// <summary>Whether there is colouring to continue: the saved progress differs from the bare outline. A
     /// picture opened and left blank, or started over, asks nothing. When the files can't be compared the answer
-    /// is yes, so the user is asked rather than a colouring silently set aside.</summary>
+    /// is yes, so the user is asked rather than a colouring silently set aside. The progress file, not its
+    /// marker, says whether there is any.</summary>
     public static bool HasRealProgress(Engine engine, int n)
     {
-        if (!engine.Settings.HasKey(StoredKeys.Progres(n))) return false;
+        if (!PictureStore.HasProgress(engine, n)) return false;
         var progress = engine.Data.ReadAllBytes(PictureFiles.Progress(n));
         if (progress == null) return false;
         var outline = engine.Data.ReadAllBytes(PictureFiles.Original(n));

@@ -14,7 +14,7 @@ namespace Quillmere.Painting;
 internal sealed class SnapshotWriter
 {
     private readonly DataRoot _data;
-    private readonly ConcurrentQueue<string> _failures = new();
+    private readonly ConcurrentQueue<(string Message, bool Write)> _failures = new();
     private readonly ConcurrentBag<byte[]> _buffers = new();
     private readonly object _gate = new();
     private Task _tail = Task.CompletedTask;
@@ -38,7 +38,7 @@ internal sealed class SnapshotWriter
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
                 {
-                    _failures.Enqueue($"undo snapshot {path} not written: {e.Message}");
+                    _failures.Enqueue(($"undo snapshot {path} not written: {e.Message}", true));
                 }
                 finally
                 {
@@ -61,11 +61,11 @@ internal sealed class SnapshotWriter
                 var image = PngCodec.Decode(bytes);
                 if (image == null)
                 {
-                    _failures.Enqueue($"undo snapshot {path} is damaged; ignored");
+                    _failures.Enqueue(($"undo snapshot {path} is damaged; ignored", false));
                 }
                 else if (image.Width != side || image.Height != side)
                 {
-                    _failures.Enqueue($"undo snapshot {path} is {image.Width}×{image.Height}, not {side}×{side}; ignored");
+                    _failures.Enqueue(($"undo snapshot {path} is {image.Width}×{image.Height}, not {side}×{side}; ignored", false));
                     image = null;
                 }
                 return image;
@@ -83,7 +83,13 @@ internal sealed class SnapshotWriter
         tail.Wait();
     }
 
-    public bool TryTakeFailure(out string message) => _failures.TryDequeue(out message!);
+    /// <summary>The next failure, and whether it was a write (the history can't be kept) or a read.</summary>
+    public bool TryTakeFailure(out string message, out bool write)
+    {
+        bool any = _failures.TryDequeue(out var f);
+        (message, write) = any ? f : ("", false);
+        return any;
+    }
 
     private byte[] Rent(int size)
     {

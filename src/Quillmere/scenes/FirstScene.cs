@@ -16,6 +16,7 @@ public static class FirstScene
     {
         var cam = SceneParts.HudCamera(engine);
         if (engine.Find(SoundControl.ObjectName) == null) SoundControl.Create(engine);
+        if (engine.Find(SaveAlert.ObjectName) == null) SaveAlert.Create(engine);
 
         var bridgeGo = engine.CreateObject(Communication.ObjectName);
         var com = bridgeGo.AddComponent<Communication>();

@@ -17,4 +17,9 @@ public static class GameSetup
         engine.Scenes.Register(SceneNumbers.LoadingScene, SceneNumbers.LoadingSceneName, LoadingScene.Build);
         engine.Scenes.Register(SceneNumbers.CanvasAlone, SceneNumbers.CanvasAloneName, Dev.CanvasAloneScene.Build);
     }
+
+    public static bool IsScene(int index) => index is >= SceneNumbers.FirstScene and <= LastSceneIndex;
+
+    /// <summary>The last scene a run may start in (--scene).</summary>
+    public const int LastSceneIndex = SceneNumbers.CanvasAlone;
 }

@@ -14,5 +14,7 @@ internal static class GameStatics
         Screens.Paint.PaintScreen.ResetStatics();
         Host.HolidayNotificationsManager.ResetStatics();
         Screens.Library.LibraryThumbnails.ResetStatics();
+        Painting.PaintControlLogic.ResetStatics();
+        Painting.ProgressSaves.ResetStatics();
     }
 }

@@ -49,6 +49,16 @@ public sealed class HostConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_key_written_twice_keeps_its_last_value_and_the_rest_of_the_file()
+    {
+        Write("""{"websiteUrl": "https://one.example.org/", "lowMemoryThresholdMb": 200, "websiteUrl": "https://two.example.org/"}""");
+        var c = HostConfig.Load(_data, _log);
+        Assert.Equal("https://two.example.org/", c.WebsiteUrl);
+        Assert.Equal(200, c.LowMemoryThresholdMb);
+        Assert.Single(_log.Recent, l => l.Contains("websiteUrl") && l.Contains("more than once"));
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_type_costs_only_itself()
     {
         Write("""{"websiteUrl": 5, "moreGamesUrl": "https://games.example.org/"}""");

@@ -20,12 +20,14 @@ internal sealed class CanvasHarness : IDisposable
     private readonly TempDir _data = new("quillmere-data");
     private readonly TempDir _assets = new("quillmere-assets");
 
-    /// <summary>Statics are reset; <paramref name="prepare"/> may write settings and files before the scene starts.</summary>
-    public CanvasHarness(Action<CanvasHarness>? prepare = null, bool open = true)
+    /// <summary>Statics are reset; <paramref name="seed"/> may write into the data folder before the engine reads
+    /// it, <paramref name="prepare"/> may write settings and files before the scene starts.</summary>
+    public CanvasHarness(Action<CanvasHarness>? prepare = null, bool open = true, Action<string>? seed = null)
     {
         GameStatics.ResetAll();
         Directory.CreateDirectory(System.IO.Path.Combine(_assets.Path, "Images"));
         for (int n = 0; n < 6; n++) File.WriteAllBytes(System.IO.Path.Combine(_assets.Path, "Images", n + ".png"), GridPng.Value);
+        seed?.Invoke(_data.Path);
         Run = new HeadlessRun(_data.Path, _assets.Path);
         // The tutorial's first steps are done unless a test asks otherwise.
         Run.Settings.SetInt("korak1", 1);
@@ -48,7 +50,7 @@ internal sealed class CanvasHarness : IDisposable
         Run.Frame();
         Refind();
         Run.Run(0.3f);
-        Canvas.WaitForSnapshots();
+        Canvas.WaitForSaves();
     }
 
     /// <summary>After a scene reload the objects are new.</summary>
@@ -117,7 +119,7 @@ internal sealed class CanvasHarness : IDisposable
     public void Settle()
     {
         Run.Run(0.1f);
-        Canvas.WaitForSnapshots();
+        Canvas.WaitForSaves();
     }
 
     /// <summary>Frames until the running undo has finished; its snapshot decodes off the main thread, in real time.</summary>
@@ -133,7 +135,7 @@ internal sealed class CanvasHarness : IDisposable
 
     public void Dispose()
     {
-        Canvas?.WaitForSnapshots();
+        Canvas?.WaitForSaves();
         Run.Dispose();
         _data.Dispose();
         _assets.Dispose();

@@ -183,11 +183,13 @@ public class PictureStoreTests
 
     [Theory]
     [MemberData(nameof(DamagedProgress))]
-    public void A_damaged_progress_file_falls_back_to_the_catalogue_picture(string what, string how)
+    public void A_damaged_progress_file_is_kept_aside_and_the_catalogue_picture_opens(string what, string how)
     {
+        byte[]? damaged = null;
         using var h = new CanvasHarness(h =>
         {
-            h.Run.Data.WriteAllBytes("Progress/Photo0.png", Damaged(how, Painted(Red)));
+            damaged = Damaged(how, Painted(Red));
+            h.Run.Data.WriteAllBytes("Progress/Photo0.png", damaged);
             h.Run.Settings.SetString("progres0", "sss");
         });
         var outline = Fixtures.Outline(Fixtures.Grid(CanvasHarness.Size, CanvasHarness.Cells));
@@ -195,6 +197,10 @@ public class PictureStoreTests
         Assert.Contains(h.Run.Log.Recent, l => l.Contains("Progress/Photo0.png"));
         h.Click(h.Cell(4, 4));
         Assert.NotEqual(Rgba8.White, h.CellColor(4, 4));
+        // The fill was saved as the new progress; the unreadable file is still there, untouched, beside it.
+        var aside = Assert.Single(Directory.GetFiles(Path.Combine(h.DataDir, "Progress"), "Photo0.png.damaged-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        Assert.True(ReadPng(h, "Progress/Photo0.png")!.Pixels.AsSpan().SequenceEqual(h.Image.Pixels));
     }
 
     [Theory]
@@ -219,7 +225,7 @@ public class PictureStoreTests
     [Theory]
     [InlineData("missing")]
     [InlineData("damaged")]
-    public void A_missing_or_damaged_catalogue_picture_opens_a_blank_page_that_still_fills(string how)
+    public void Without_its_catalogue_picture_a_picture_does_not_open_and_nothing_is_written(string how)
     {
         using var h = new CanvasHarness(h =>
         {
@@ -227,10 +233,15 @@ public class PictureStoreTests
             if (how == "missing") File.Delete(path);
             else File.WriteAllBytes(path, "no picture here"u8.ToArray());
         });
-        Assert.Equal((1024, 1024), (h.Image.Width, h.Image.Height));
-        Assert.Contains(h.Run.Log.Recent, l => l.Contains("Images/0"));
+        Assert.False(h.Canvas.PictureOpen);
+        Assert.Single(h.Run.Log.Recent, l => l.Contains("picture 0 can't be opened") && l.Contains("Images/0"));
         h.Click(h.Cell(1, 1));
-        Assert.Equal(h.Canvas.fill_color, h.Image.GetPixel(0, 0));
+        h.Canvas.SaveCurrentProgress();
+        h.Run.Run(0.3f);
+        h.Canvas.WaitForSaves();
+        Assert.False(h.Canvas.canClick);
+        foreach (var folder in new[] { "Progress", "Original", "Undo" }) Assert.False(h.Run.Data.FolderExists(folder), folder);
+        Assert.DoesNotContain(h.Run.Settings.Keys, k => k.EndsWith('0') && k is "progres0" or "SavedOriginal0" or "finishedTex0" or "CheckFinish0");
     }
 
     [Fact]
@@ -247,7 +258,7 @@ public class PictureStoreTests
     }
 
     [Fact]
-    public void Reset_restores_the_outline_removes_the_finished_mark_and_keeps_the_progress_file()
+    public void Reset_restores_the_outline_removes_the_finished_mark_and_saves_the_restored_picture()
     {
         using var h = new CanvasHarness();
         h.Click(h.Cell(1, 1));
@@ -259,7 +270,7 @@ public class PictureStoreTests
         Assert.True(ReadPng(h, "Original/Photo0.png")!.Pixels.AsSpan().SequenceEqual(h.Image.Pixels));
         Assert.False(h.Run.Settings.HasKey("CheckFinish0"));
         Assert.Equal(7f, h.Canvas.rtCamera.OrthographicSize);
-        Assert.NotEqual(Rgba8.White, ReadPng(h, "Progress/Photo0.png")!.GetPixel(
-            Fixtures.CellPixel(CanvasHarness.Size, CanvasHarness.Cells, 1, 1).X, Fixtures.CellPixel(CanvasHarness.Size, CanvasHarness.Cells, 1, 1).Y));
+        h.Canvas.WaitForSaves();
+        Assert.True(ReadPng(h, "Progress/Photo0.png")!.Pixels.AsSpan().SequenceEqual(h.Image.Pixels));
     }
 }

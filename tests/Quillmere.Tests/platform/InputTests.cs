@@ -62,19 +62,27 @@ public class InputTests
     }
 
     [Theory]
-    [InlineData("jump 1 2", "unknown command")]
-    [InlineData("tap 10", "needs 2")]
-    [InlineData("wait soon", "not a number")]
-    [InlineData("key hyper", "unknown key")]
+    [InlineData("jump 1 2", "unknown command 'jump'")]
+    [InlineData("tap 10", "tap needs two numbers")]
+    [InlineData("tap abc def", "tap needs two numbers")]
+    [InlineData("tap 1 2 3", "tap needs two numbers")]
+    [InlineData("wait soon", "wait needs a number of seconds")]
+    [InlineData("wait NaN", "wait needs a number of seconds")]
+    [InlineData("wait -1", "wait needs a number of seconds")]
+    [InlineData("wait 90000", "wait needs a number of seconds")]
+    [InlineData("wait 50%", "wait needs a number of seconds")]
+    [InlineData("drag 0 0 10 10 1e7", "drag needs four numbers and a number of seconds")]
+    [InlineData("drag 0 0 10 10", "drag needs four numbers and a number of seconds")]
+    [InlineData("move Infinity 3", "move needs two numbers")]
+    [InlineData("wheel 1e9", "wheel needs one number")]
+    [InlineData("key hyper", "unknown key 'hyper'")]
+    [InlineData("key 5", "unknown key '5'")]
+    [InlineData("screenshot", "screenshot needs a name")]
+    [InlineData("quit now", "quit needs nothing after it")]
     public void Bad_script_lines_are_reported_with_their_line(string line, string message)
     {
-        var e = Assert.Throws<FormatException>(() =>
-        {
-            var s = InputScript.Parse("wait 0\n" + line);
-            var feed = new InputFeed();
-            for (int i = 0; i < 5; i++) s.Advance(i, feed, 100, 100, _ => { });
-        });
-        Assert.Contains("line 2", e.Message);
-        Assert.Contains(message, e.Message);
+        // Found when the script is read, before anything runs.
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse("wait 0\n" + line));
+        Assert.StartsWith("line 2: " + message, e.Message);
     }
 }

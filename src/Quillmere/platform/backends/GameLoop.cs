@@ -5,11 +5,15 @@ using Quillmere.Platform.Input;
 
 namespace Quillmere.Platform.Backends;
 
+/// <summary>How a run ends besides the window closing: <paramref name="StopRequested"/> (a signal), the frame
+/// limit, "quit" in the script, or, with <paramref name="EndWithScript"/>, the script's last line.</summary>
 /// <param name="StatsFile">Where every frame's time and the peak memory are written at exit.</param>
-public sealed record LoopOptions(InputScript? Script, string? ScreenshotDir, int? MaxFrames, string? StatsFile = null);
+public sealed record LoopOptions(InputScript? Script, string? ScreenshotDir, int? MaxFrames, string? StatsFile = null,
+    Func<bool>? StopRequested = null, bool EndWithScript = false);
 
-/// <summary>Drives an engine with a backend until the window closes, the game quits, the script ends with
-/// "quit" or the frame limit is reached. Closing runs the pause handlers first, so progress is saved.
+/// <summary>Drives an engine with a backend until the window closes, the game quits, a stop is requested, the
+/// script ends with "quit" (or, when asked, runs out) or the frame limit is reached. Ending runs the pause
+/// handlers first, so progress is saved.
 /// Every frame's time is kept (<see cref="FrameStats"/>); F3 shows their summary over the picture.</summary>
 public static class GameLoop
 {
@@ -20,7 +24,7 @@ public static class GameLoop
         bool everFocused = false, pausedByFocus = false, overlay = false;
         long frames = 0, deadline = Stopwatch.GetTimestamp();
         var pendingShots = new List<string>();
-        while (!backend.CloseRequested)
+        while (!backend.CloseRequested && options.StopRequested?.Invoke() != true)
         {
             long start = Stopwatch.GetTimestamp();
             float dt = backend.BeginFrame(engine.Screen, feed, readDeviceInput: options.Script == null);
@@ -45,6 +49,7 @@ public static class GameLoop
             stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds, work);
             frames++;
             if (engine.QuitRequested || options.Script?.QuitRequested == true) break;
+            if (options.EndWithScript && options.Script?.DoneAt(engine.Time.UnscaledTime) == true) break;
             if (options.MaxFrames is int max && frames >= max) break;
         }
         if (!pausedByFocus) engine.Pause(true);

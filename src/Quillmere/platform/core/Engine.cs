@@ -43,6 +43,9 @@ public sealed class Engine
         Data = services.Data;
         Resources = services.Resources;
         Log = services.Log;
+        SaveProblems = new SaveProblems(Log);
+        Settings.SaveFailed += cause => SaveProblems.Report(SettingsStore.What, cause);
+        Settings.SaveRecovered += () => SaveProblems.Recovered(SettingsStore.What);
         Audio = new AudioSystem(services.AudioDevice, Log);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
@@ -57,6 +60,8 @@ public sealed class Engine
     public ResourceStore Resources { get; }
     public AudioSystem Audio { get; }
     public Log Log { get; }
+    /// <summary>Failed saves of settings and files: logged once per cause, told to the user once.</summary>
+    public SaveProblems SaveProblems { get; }
     public FontLibrary Fonts => _fonts ??= new FontLibrary(Log.Warn);
     public RoutineRunner Routines { get; }
     public SceneManager Scenes { get; }

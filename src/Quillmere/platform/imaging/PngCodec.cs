@@ -6,10 +6,24 @@ namespace Quillmere.Platform.Imaging;
 /// so both directions flip rows.</summary>
 public static class PngCodec
 {
-    /// <summary>Decodes a PNG (any colour type) into unpremultiplied RGBA; null when the data is not a readable image.</summary>
-    public static RgbaImage? Decode(byte[] data)
+    /// <summary>The largest image decoded unless a caller allows more: 4096 × 4096.</summary>
+    public const long DefaultMaxPixels = 4096L * 4096;
+
+    /// <summary>Width and height from a PNG's header, without decoding; null when the bytes do not start
+    /// like a PNG.</summary>
+    public static (int Width, int Height)? ReadSize(ReadOnlySpan<byte> data)
     {
-        var top = DecodeTopFirst(data, out int w, out int h);
+        if (data.Length < 24 || !data[..8].SequenceEqual(Signature) || !data.Slice(12, 4).SequenceEqual("IHDR"u8)) return null;
+        int w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data[16..]);
+        int h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data[20..]);
+        return w > 0 && h > 0 ? (w, h) : null;
+    }
+
+    /// <summary>Decodes a PNG (any colour type) into unpremultiplied RGBA; null when the data is not a readable
+    /// image or its header says it is larger than <paramref name="maxPixels"/> (checked before any decoding).</summary>
+    public static RgbaImage? Decode(byte[] data, long maxPixels = DefaultMaxPixels)
+    {
+        var top = DecodeTopFirst(data, maxPixels, out int w, out int h);
         if (top == null) return null;
         FlipRowsInPlace(top, w, h);
         return new RgbaImage(w, h, top);
@@ -20,7 +34,7 @@ public static class PngCodec
     /// decoding many images keeps one and makes no garbage of that size).</summary>
     public static RgbaImage? DecodeScaled(byte[] data, int maxSide, byte[]? scratch = null)
     {
-        var top = DecodeTopFirst(data, out int w, out int h, scratch);
+        var top = DecodeTopFirst(data, DefaultMaxPixels, out int w, out int h, scratch);
         if (top == null) return null;
         if (w <= maxSide && h <= maxSide)
         {
@@ -32,16 +46,18 @@ public static class PngCodec
         return ScaleTopFirst(top, w, h, Math.Max(1, (int)(w * k)), Math.Max(1, (int)(h * k)));
     }
 
-    /// <summary>The PNG's pixels as RGBA rows, top row first (in <paramref name="into"/> when it is large enough), or null.</summary>
-    private static byte[]? DecodeTopFirst(byte[] data, out int width, out int height, byte[]? into = null)
+    /// <summary>The PNG's pixels as RGBA rows, top row first (in <paramref name="into"/> when it is large enough), or
+    /// null. The header is checked first, so a file claiming a huge size costs nothing.</summary>
+    private static byte[]? DecodeTopFirst(byte[] data, long maxPixels, out int width, out int height, byte[]? into = null)
     {
         width = height = 0;
+        if (ReadSize(data) is not { } size || (long)size.Width * size.Height > maxPixels) return null;
         try
         {
             using var codec = SKCodec.Create(new MemoryStream(data, writable: false));
             if (codec == null) return null;
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            if (info.Width <= 0 || info.Height <= 0 || (long)info.Width * info.Height > 64L * 1024 * 1024) return null;
+            if (info.Width != size.Width || info.Height != size.Height) return null;
             var top = into != null && into.Length >= info.BytesSize ? into : new byte[info.BytesSize];
             unsafe
             {

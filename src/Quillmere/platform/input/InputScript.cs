@@ -7,25 +7,41 @@ namespace Quillmere.Platform.Input;
 /// Scripted input, one command a line ('#' starts a comment). Coordinates are screen pixels with y up,
 /// or percentages of the window ("50%"):
 /// <c>wait SECONDS</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>tap X Y</c> (down, 0.1 s, up),
-/// <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c> (back, enter, space, tab, a–z, ...), <c>wheel DELTA</c>,
-/// <c>type TEXT</c> (the rest of the line, as typed characters),
-/// <c>screenshot NAME</c>, <c>quit</c>. Each pointer or key command takes one frame.
+/// <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c> (back, enter, space, a–z, ...), <c>wheel DELTA</c>,
+/// <c>type TEXT</c> (the rest of the line, as typed characters), <c>screenshot NAME</c>, <c>quit</c>.
+/// Each pointer, key or type command takes one frame.
+/// Every line is checked when the script is read, so a bad one stops the run before it starts; a drag's
+/// moves are made one frame at a time, not up front.
 /// </summary>
-public sealed class InputScript
+public sealed partial class InputScript
 {
-    private readonly List<(int Line, string[] Args)> _commands;
+    /// <summary>The longest wait or drag a script may ask for: a day.</summary>
+    public const double MaxSeconds = 24 * 60 * 60;
+    private const double TapHold = 0.1;
+    private const int DragMovesPerSecond = 30;
+
+    private readonly List<Command> _commands;
     private int _next;
     private double _resumeAt;
-    private readonly Queue<(int Line, string[] Args)> _expanded = new();
+    private Pending _pending;
 
-    private InputScript(List<(int, string[])> commands) { _commands = commands; }
+    private InputScript(List<Command> commands) { _commands = commands; }
 
-    public bool Finished => _next >= _commands.Count && _expanded.Count == 0;
+    /// <summary>Every command has run (a final wait counts until it is over).</summary>
+    public bool Finished => _next >= _commands.Count && _pending.Kind == PendingKind.None;
     public bool QuitRequested { get; private set; }
 
+    /// <summary>True when the run is over at <paramref name="now"/>: every command done and the last wait passed.</summary>
+    public bool DoneAt(double now) => Finished && now + 1e-9 >= _resumeAt;
+
+    /// <summary>Called with each command's line number as it starts (for runs that report their progress).</summary>
+    public Action<int>? LineStarted { get; set; }
+
+    /// <summary>Reads and checks every line; a bad one throws <see cref="FormatException"/> saying
+    /// "line N: ..." and what the command needs.</summary>
     public static InputScript Parse(string text)
     {
-        var list = new List<(int, string[])>();
+        var list = new List<Command>();
         var lines = text.Replace("\r", "").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -34,25 +50,10 @@ public sealed class InputScript
             if (hash >= 0) line = line[..hash];
             var args = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (args.Length == 0) continue;
-            args[0] = args[0].ToLowerInvariant();
-            if (args[0] == "type")
-            {
-                // Typed text keeps its spaces: everything after the command word.
-                string typed = line.TrimStart()[4..].Trim();
-                if (typed.Length == 0) throw new FormatException($"script line {i + 1}: 'type' needs text");
-                list.Add((i + 1, new[] { "type", typed }));
-                continue;
-            }
-            int need = args[0] switch
-            {
-                "wait" or "key" or "wheel" or "screenshot" => 1,
-                "down" or "move" or "up" or "tap" => 2,
-                "drag" => 5,
-                "quit" => 0,
-                _ => throw new FormatException($"script line {i + 1}: unknown command '{args[0]}'"),
-            };
-            if (args.Length - 1 < need) throw new FormatException($"script line {i + 1}: '{args[0]}' needs {need} argument(s)");
-            list.Add((i + 1, args));
+            // Typed text keeps its spaces: everything after the command word.
+            string typed = args[0].Equals("type", StringComparison.OrdinalIgnoreCase) ? line.TrimStart()[4..].Trim() : "";
+            try { list.Add(Command.Read(i + 1, args, typed)); }
+            catch (FormatException e) { throw new FormatException($"line {i + 1}: {e.Message}"); }
         }
         return new InputScript(list);
     }
@@ -62,61 +63,87 @@ public sealed class InputScript
     {
         while (!Finished && now + 1e-9 >= _resumeAt)
         {
-            var (line, a) = _expanded.Count > 0 ? _expanded.Dequeue() : _commands[_next++];
-            switch (a[0])
+            if (_pending.Kind != PendingKind.None)
             {
-                case "wait": _resumeAt = now + Num(a[1], 0, line); break;
-                case "down": feed.MovePointer(Point(a, 1, screenW, screenH, line)); feed.SetButton(0, true); return;
-                case "move": feed.MovePointer(Point(a, 1, screenW, screenH, line)); return;
-                case "up": feed.MovePointer(Point(a, 1, screenW, screenH, line)); feed.SetButton(0, false); return;
-                case "tap":
-                    _expanded.Enqueue((line, new[] { "wait", "0.1" }));
-                    _expanded.Enqueue((line, new[] { "up", a[1], a[2] }));
-                    feed.MovePointer(Point(a, 1, screenW, screenH, line));
+                if (RunPending(now, feed, screenW, screenH)) return;
+                continue;
+            }
+            var c = _commands[_next++];
+            LineStarted?.Invoke(c.Line);
+            switch (c.Kind)
+            {
+                case Kind.Wait: _resumeAt = now + c.Numbers[0]; break;
+                case Kind.Down: feed.MovePointer(c.Point(0, screenW, screenH)); feed.SetButton(0, true); return;
+                case Kind.Move: feed.MovePointer(c.Point(0, screenW, screenH)); return;
+                case Kind.Up: feed.MovePointer(c.Point(0, screenW, screenH)); feed.SetButton(0, false); return;
+                case Kind.Tap:
+                    feed.MovePointer(c.Point(0, screenW, screenH));
                     feed.SetButton(0, true);
+                    _pending = new Pending(PendingKind.TapRelease, c, 0, 0);
+                    _resumeAt = now + TapHold;
                     return;
-                case "drag":
+                case Kind.Drag:
                 {
-                    var p0 = Point(a, 1, screenW, screenH, line);
-                    var p1 = Point(a, 3, screenW, screenH, line);
-                    float seconds = Math.Max(0.05f, (float)Num(a[5], 0, line));
-                    int steps = Math.Max(2, (int)(seconds * 30));
-                    for (int s = 1; s <= steps; s++)
-                    {
-                        var p = Vector2.Lerp(p0, p1, s / (float)steps);
-                        _expanded.Enqueue((line, new[] { "wait", (seconds / steps).ToString(CultureInfo.InvariantCulture) }));
-                        _expanded.Enqueue((line, new[] { "move", p.X.ToString(CultureInfo.InvariantCulture), p.Y.ToString(CultureInfo.InvariantCulture) }));
-                    }
-                    _expanded.Enqueue((line, new[] { "up", p1.X.ToString(CultureInfo.InvariantCulture), p1.Y.ToString(CultureInfo.InvariantCulture) }));
-                    feed.MovePointer(p0);
+                    feed.MovePointer(c.Point(0, screenW, screenH));
                     feed.SetButton(0, true);
+                    double seconds = Math.Max(0.05, c.Numbers[4]);
+                    int steps = (int)Math.Clamp(seconds * DragMovesPerSecond, 2, int.MaxValue);
+                    _pending = new Pending(PendingKind.DragMove, c, 1, steps);
+                    _resumeAt = now + seconds / steps;
                     return;
                 }
-                case "key": feed.TapKey(KeyNamed(a[1], line)); return;
-                case "type": feed.AddText(a[1]); return;
-                case "wheel": feed.AddWheel((float)Num(a[1], 0, line)); return;
-                case "screenshot": screenshot(a[1]); break;
-                case "quit": QuitRequested = true; return;
+                case Kind.Key: feed.TapKey(c.KeyValue); return;
+                case Kind.Type: feed.AddText(c.Text!); return;
+                case Kind.Wheel: feed.AddWheel((float)c.Numbers[0]); return;
+                case Kind.Screenshot: screenshot(c.Text!); break;
+                case Kind.Quit: QuitRequested = true; return;
             }
         }
     }
 
-    private static Vector2 Point(string[] a, int i, int w, int h, int line) => new((float)Num(a[i], w, line), (float)Num(a[i + 1], h, line));
-
-    private static double Num(string s, int whole, int line)
+    /// <summary>One step of a tap or drag under way; true when it used this frame.</summary>
+    private bool RunPending(double now, InputFeed feed, int w, int h)
     {
-        bool pct = s.EndsWith('%');
-        if (!double.TryParse(pct ? s[..^1] : s, NumberStyles.Float, CultureInfo.InvariantCulture, out double v))
-            throw new FormatException($"script line {line}: '{s}' is not a number");
-        return pct ? v / 100 * whole : v;
+        var p = _pending;
+        if (p.Kind == PendingKind.TapRelease)
+        {
+            feed.MovePointer(p.Command.Point(0, w, h));
+            feed.SetButton(0, false);
+            _pending = default;
+            return true;
+        }
+        var from = p.Command.Point(0, w, h);
+        var to = p.Command.Point(2, w, h);
+        if (p.Step > p.Steps)
+        {
+            feed.MovePointer(to);
+            feed.SetButton(0, false);
+            _pending = default;
+            return true;
+        }
+        feed.MovePointer(Vector2.Lerp(from, to, p.Step / (float)p.Steps));
+        double seconds = Math.Max(0.05, p.Command.Numbers[4]);
+        _pending = p with { Step = p.Step + 1 };
+        if (p.Step < p.Steps) _resumeAt = now + seconds / p.Steps;
+        return true;
     }
+
+    private enum PendingKind { None, TapRelease, DragMove }
+
+    private readonly record struct Pending(PendingKind Kind, Command Command, int Step, int Steps);
 
     public static Key KeyNamed(string name, int line = 0)
     {
         string n = name.ToLowerInvariant();
         if (n is "back" or "escape" or "esc") return Key.Back;
         if (n.Length == 1 && n[0] is >= 'a' and <= 'z') return Key.A + (n[0] - 'a');
-        if (Enum.TryParse<Key>(name, ignoreCase: true, out var k) && k != Key.None) return k;
-        throw new FormatException($"script line {line}: unknown key '{name}'");
+        if (!int.TryParse(n, out _) && Enum.TryParse<Key>(name, ignoreCase: true, out var k) && k != Key.None && Enum.IsDefined(k)) return k;
+        throw new FormatException(line > 0 ? $"line {line}: unknown key '{name}'" : $"unknown key '{name}'");
+    }
+
+    internal static bool TryNumber(string s, out double value, out bool percent)
+    {
+        percent = s.EndsWith('%');
+        return double.TryParse(percent ? s[..^1] : s, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
     }
 }

@@ -1,12 +1,24 @@
+using System.Globalization;
+
 namespace Quillmere.Platform.Storage;
 
-/// <summary>The app's private data folder. Paths are relative to it, with '/' separators.</summary>
+/// <summary>The app's private data folder. Paths are relative to it, with '/' separators. Nothing here
+/// reads what is not a regular file, and nothing writes, moves or deletes through a link that leads out of
+/// the folder: such a call fails with <see cref="UnauthorizedAccessException"/>, like any refused write.</summary>
 public sealed class DataRoot
 {
+    /// <summary>The largest file read without being asked for a larger cap.</summary>
+    public const long DefaultReadCap = 64L * 1024 * 1024;
+
+    private readonly string _realRoot;
+
+    /// <summary>Opens (and makes, when missing) the folder; throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when it cannot be made.</summary>
     public DataRoot(string root)
     {
         Root = Path.GetFullPath(root);
         Directory.CreateDirectory(Root);
+        _realRoot = RealPath.Of(Root);
     }
 
     public string Root { get; }
@@ -33,33 +45,94 @@ public sealed class DataRoot
         return info.Exists ? (info.Length, info.LastWriteTimeUtc) : null;
     }
 
-    public byte[]? ReadAllBytes(string relative)
+    /// <summary>True when the path is a regular file inside the folder (links followed only inside it).</summary>
+    public bool IsReadableFile(string relative)
     {
-        try { return File.ReadAllBytes(FullPath(relative)); }
+        string p = FullPath(relative);
+        return FileCheck.IsRegularFile(p) && Inside(RealPath.Of(p));
+    }
+
+    /// <summary>The file's bytes, or null when it is missing, not a regular file inside the folder, larger
+    /// than <paramref name="cap"/> bytes, or unreadable.</summary>
+    public byte[]? ReadAllBytes(string relative, long cap = DefaultReadCap) => TryRead(relative, cap, out var bytes, out _) ? bytes : null;
+
+    /// <summary>The first <paramref name="count"/> bytes (fewer when the file is shorter) of a regular file
+    /// inside the folder; null otherwise.</summary>
+    public byte[]? ReadStart(string relative, int count)
+    {
+        if (!IsReadableFile(relative)) return null;
+        try
+        {
+            using var fs = new FileStream(FullPath(relative), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var buffer = new byte[(int)Math.Min(count, fs.Length)];
+            fs.ReadExactly(buffer);
+            return buffer;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
+    /// <summary>Reads like <see cref="ReadAllBytes"/>, saying why when it can't.</summary>
+    public bool TryRead(string relative, long cap, out byte[] bytes, out string problem)
+    {
+        bytes = Array.Empty<byte>();
+        string p = FullPath(relative);
+        if (!File.Exists(p) && !FileCheck.IsLink(p)) { problem = "missing"; return false; }
+        if (!IsReadableFile(relative)) { problem = "not a regular file in the data folder"; return false; }
+        try
+        {
+            using var fs = new FileStream(p, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (fs.Length > cap) { problem = $"{fs.Length} bytes, more than the {cap} a file here may have"; return false; }
+            bytes = new byte[fs.Length];
+            fs.ReadExactly(bytes);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Writes atomically, creating the folder as needed.</summary>
-    public void WriteAllBytes(string relative, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(FullPath(relative), bytes);
+    public void WriteAllBytes(string relative, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(Writable(relative), bytes);
 
     public void Copy(string fromRelative, string toRelative)
     {
-        var bytes = File.ReadAllBytes(FullPath(fromRelative));
+        var bytes = ReadAllBytes(fromRelative) ?? throw new IOException($"{fromRelative} cannot be read");
         WriteAllBytes(toRelative, bytes);
     }
 
     public void Delete(string relative)
     {
-        string p = FullPath(relative);
-        if (File.Exists(p)) File.Delete(p);
+        string p = Writable(relative);
+        if (File.Exists(p) || FileCheck.IsLink(p)) File.Delete(p);
     }
 
-    public void CreateFolder(string relative) => Directory.CreateDirectory(FullPath(relative));
+    public void CreateFolder(string relative) => Directory.CreateDirectory(Writable(relative));
 
     public void DeleteFolder(string relative)
     {
-        string p = FullPath(relative);
-        if (Directory.Exists(p)) Directory.Delete(p, recursive: true);
+        string p = Writable(relative);
+        if (FileCheck.IsLink(p)) File.Delete(p); // the link goes, never what it points to
+        else if (Directory.Exists(p)) Directory.Delete(p, recursive: true);
+    }
+
+    /// <summary>Moves a file that could not be used out of the way as "name.damaged-TIME", so nothing
+    /// writes over it. Returns the new relative path, or null when it could not be moved.</summary>
+    public string? MoveAside(string relative)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = relative + ".damaged-" + stamp;
+        for (int i = 2; File.Exists(FullPath(target)); i++) target = relative + ".damaged-" + stamp + "-" + i;
+        try
+        {
+            string from = Writable(relative), to = Writable(target);
+            File.Move(from, to);
+            AtomicFile.SyncFolder(Path.GetDirectoryName(to)!);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     /// <summary>File names (not paths) in a folder, sorted; empty when the folder is missing.</summary>
@@ -70,4 +143,27 @@ public sealed class DataRoot
         return Directory.GetFiles(p).Select(Path.GetFileName).Where(n => n != null && !n.StartsWith('.')).Select(n => n!)
             .OrderBy(n => n, StringComparer.Ordinal).ToArray();
     }
+
+    /// <summary>True when a file may be appended to in place: neither its folder nor the file itself (a link)
+    /// leads outside the folder.</summary>
+    public bool IsSafeForAppend(string relative)
+    {
+        try
+        {
+            string p = Writable(relative);
+            return !FileCheck.IsLink(p) || Inside(RealPath.Of(p));
+        }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    /// <summary>The full path for a write, after checking that its folder (links followed) is inside the root.</summary>
+    private string Writable(string relative)
+    {
+        string p = Path.GetFullPath(FullPath(relative));
+        if (!p.StartsWith(Root.TrimEnd('/') + "/", StringComparison.Ordinal) || !Inside(RealPath.Of(Path.GetDirectoryName(p)!)))
+            throw new UnauthorizedAccessException($"{relative} leads outside the data folder; not written");
+        return p;
+    }
+
+    private bool Inside(string real) => real == _realRoot || real.StartsWith(_realRoot.TrimEnd('/') + "/", StringComparison.Ordinal);
 }

@@ -44,6 +44,11 @@ public sealed class ResourceStore
         {
             string full = Path.GetFullPath(Path.Combine(Root, path + ext));
             if (!File.Exists(full)) continue;
+            if (!FileCheck.IsRegularFile(full))
+            {
+                _log.Error($"resource {path} refused: not a regular file");
+                return null;
+            }
             if (!StaysInside(full))
             {
                 _log.Error($"resource {path} refused: it resolves outside the assets folder");
@@ -60,7 +65,15 @@ public sealed class ResourceStore
     {
         string? full = Resolve(path, extensions);
         if (full == null) return null;
-        try { return File.ReadAllBytes(full); }
+        try
+        {
+            if (new FileInfo(full).Length > DataRoot.DefaultReadCap)
+            {
+                _log.Error($"resource {path} refused: larger than {DataRoot.DefaultReadCap} bytes");
+                return null;
+            }
+            return File.ReadAllBytes(full);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"resource {path} unreadable: {e.Message}");
@@ -129,31 +142,10 @@ public sealed class ResourceStore
     {
         try
         {
-            string root = RealPath(Root);
-            string real = RealPath(full);
+            string root = Storage.RealPath.Of(Root);
+            string real = Storage.RealPath.Of(full);
             return real.StartsWith(root.TrimEnd('/') + "/", StringComparison.Ordinal);
         }
         catch (IOException) { return false; }
-    }
-
-    private static string RealPath(string path)
-    {
-        string full = Path.GetFullPath(path);
-        string? parent = Path.GetDirectoryName(full);
-        string resolvedParent = parent == null || parent == full ? full : RealPath(parent);
-        string combined = parent == null ? full : Path.Combine(resolvedParent, Path.GetFileName(full));
-        var info = new FileInfo(combined);
-        if (info.LinkTarget != null)
-        {
-            var target = info.ResolveLinkTarget(returnFinalTarget: true);
-            return target == null ? combined : RealPath(target.FullName);
-        }
-        var dinfo = new DirectoryInfo(combined);
-        if (dinfo.Exists && dinfo.LinkTarget != null)
-        {
-            var target = dinfo.ResolveLinkTarget(returnFinalTarget: true);
-            return target == null ? combined : RealPath(target.FullName);
-        }
-        return combined;
     }
 }

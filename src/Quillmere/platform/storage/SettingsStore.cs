@@ -6,24 +6,41 @@ using Quillmere.Platform.Core;
 namespace Quillmere.Platform.Storage;
 
 /// <summary>Persistent key-value store of strings, ints and floats, kept as one JSON file.
-/// A value has one type; reading it as another type gives the default, as the game expects.</summary>
+/// A value has one type; reading it as another type gives the default, as the game expects.
+/// A failing write is tried again after a back-off, not every frame, and reported through
+/// <see cref="SaveFailed"/>; a read-only store (a second copy of the app) never writes.</summary>
 public sealed class SettingsStore
 {
+    public const string What = "settings";
+    /// <summary>Far more than any real settings file; a bigger one is not read into memory.</summary>
+    public const long ReadCap = 16L * 1024 * 1024;
+
     private readonly string? _path;
     private readonly Log _log;
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Backoff _backoff;
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private readonly object _gate = new();
-    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _failures = new();
+    // Each background write's outcome: null when it worked, else why not.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string?> _results = new();
     private Task _writing = Task.CompletedTask;
     private byte[]? _queued;
 
-    public SettingsStore(string? path, Log log)
+    public SettingsStore(string? path, Log log, bool readOnly = false, Func<long>? clockMs = null)
     {
         _path = path;
         _log = log;
+        ReadOnly = readOnly;
+        _backoff = new Backoff(clockMs);
         Load();
     }
+
+    /// <summary>Raised with the cause each time a write fails (at most once per back-off step).</summary>
+    public event Action<string>? SaveFailed;
+    /// <summary>Raised when a write works after failing.</summary>
+    public event Action? SaveRecovered;
+
+    public bool ReadOnly { get; }
 
     /// <summary>True when a change has not been written yet.</summary>
     public bool Dirty { get; private set; }
@@ -59,34 +76,32 @@ public sealed class SettingsStore
     }
 
     /// <summary>Writes the file atomically when something changed, before returning (and after any write still
-    /// running in the background).</summary>
+    /// running in the background), whatever a back-off says: pausing and quitting save this way.</summary>
     public void Save()
     {
         WaitForWrites();
-        if (!Dirty || _path == null) { Dirty = false; return; }
+        if (!Dirty || _path == null || ReadOnly) { Dirty = false; return; }
         var bytes = Serialize();
         try
         {
             AtomicFile.WriteAllBytes(_path, bytes);
             Dirty = false;
+            Succeeded();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"settings not saved to {_path}: {e.Message}");
+            Failed(e.Message);
         }
     }
 
     /// <summary>Like <see cref="Save"/>, but the write (with its flush to disk, which can take many milliseconds)
-    /// runs off the calling thread. Writes stay in order; a newer state replaces one not yet written. A failed
-    /// write is logged on the next call and tried again.</summary>
+    /// runs off the calling thread. Writes stay in order; a newer state replaces one not yet written. After a
+    /// failed write the next one waits for the back-off, so a broken disk is not tried every frame.</summary>
     public void SaveInBackground()
     {
-        while (_failures.TryDequeue(out var failure))
-        {
-            _log.Error(failure);
-            Dirty = true;
-        }
-        if (!Dirty || _path == null) { Dirty = false; return; }
+        TakeResults();
+        if (!Dirty || _path == null || ReadOnly) { Dirty = false; return; }
+        if (!_backoff.Due) return;
         var bytes = Serialize();
         Dirty = false;
         string path = _path;
@@ -103,10 +118,14 @@ public sealed class SettingsStore
                     latest = _queued!;
                     _queued = null;
                 }
-                try { AtomicFile.WriteAllBytes(path, latest); }
+                try
+                {
+                    AtomicFile.WriteAllBytes(path, latest);
+                    _results.Enqueue(null);
+                }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    _failures.Enqueue($"settings not saved to {path}: {e.Message}");
+                    _results.Enqueue(e.Message);
                 }
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         }
@@ -118,11 +137,36 @@ public sealed class SettingsStore
         Task writing;
         lock (_gate) writing = _writing;
         writing.Wait();
-        while (_failures.TryDequeue(out var failure))
+        TakeResults();
+    }
+
+    /// <summary>What the background writes came to, on the calling thread: a failure keeps the change unwritten.</summary>
+    private void TakeResults()
+    {
+        while (_results.TryDequeue(out var failure))
         {
-            _log.Error(failure);
+            if (failure == null)
+            {
+                Succeeded();
+                continue;
+            }
             Dirty = true;
+            Failed(failure);
         }
+    }
+
+    private void Succeeded()
+    {
+        if (!_backoff.Failing) return;
+        _backoff.Succeeded();
+        SaveRecovered?.Invoke();
+    }
+
+    private void Failed(string cause)
+    {
+        _backoff.Failed();
+        if (SaveFailed != null) SaveFailed(cause);
+        else _log.Error($"settings not saved to {_path}: {cause}");
     }
 
     private byte[] Serialize()
@@ -144,27 +188,42 @@ public sealed class SettingsStore
     private void Load()
     {
         if (_path == null || !File.Exists(_path)) return;
-        JsonObject root;
+        JsonDocument doc;
         try
         {
-            root = JsonNode.Parse(File.ReadAllBytes(_path)) as JsonObject ?? throw new FormatException("not a JSON object");
+            if (!FileCheck.IsRegularFile(_path)) throw new FormatException("not a regular file");
+            if (new FileInfo(_path).Length > ReadCap) throw new FormatException($"larger than {ReadCap} bytes");
+            doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            string? aside = KeepAside(move: true);
-            _log.Error($"settings file {_path} is damaged ({e.Message}); kept as {aside ?? "(could not be moved)"}, starting with empty settings");
+            string? aside = ReadOnly ? null : KeepAside(move: true);
+            _log.Error($"settings file {_path} is damaged ({e.Message}); kept as {aside ?? "(not moved)"}, starting with empty settings");
             return;
         }
-        // One bad entry costs only itself: the rest (progress markers, language, palette) stays.
+        // One bad entry costs only itself: the rest (progress markers, language, palette) stays. Of a key
+        // written twice the last one counts, as a JSON reader that keeps going would see it.
         var bad = new List<string>();
-        foreach (var (k, node) in root)
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var twice = new List<string>();
+        using (doc)
         {
-            try { _values[k] = ParseEntry(node); }
-            catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException) { bad.Add(k); }
+            foreach (var entry in doc.RootElement.EnumerateObject())
+            {
+                if (!seen.Add(entry.Name) && !twice.Contains(entry.Name)) twice.Add(entry.Name);
+                try { _values[entry.Name] = ParseEntry(JsonNode.Parse(entry.Value.GetRawText())); }
+                catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException or ArgumentException)
+                {
+                    _values.Remove(entry.Name);
+                    bad.Add(entry.Name);
+                }
+            }
         }
+        if (twice.Count > 0) _log.Warn($"settings file {_path} names {string.Join(", ", twice)} more than once; the last one counts");
         if (bad.Count == 0) return;
-        string? copy = KeepAside(move: false);
-        _log.Error($"settings file {_path} has damaged entries ({string.Join(", ", bad)}), skipped; the file is kept as {copy ?? "(could not be copied)"}");
+        string? copy = ReadOnly ? null : KeepAside(move: false);
+        _log.Error($"settings file {_path} has damaged entries ({string.Join(", ", bad)}), skipped; the file is kept as {copy ?? "(not copied)"}");
     }
 
     private static object ParseEntry(JsonNode? node)

@@ -51,7 +51,7 @@ public sealed partial class ScreensControl : Component
         if (c < Communication.numOfImages)
         {
             textureNum = c;
-            if (Engine.Settings.HasKey(StoredKeys.Progres(c)) && (paintControl?.HasProgressToContinue(c) ?? true))
+            if (paintControl?.HasProgressToContinue(c) ?? Engine.Settings.HasKey(StoredKeys.Progres(c)))
                 dialogCon?.EnableDialog(DialogsControl.ContinueProgressDialog);
             else OpenNextImage();
         }

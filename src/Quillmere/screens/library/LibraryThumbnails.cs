@@ -56,7 +56,7 @@ public sealed class LibraryThumbnails
     public Task Decoded => _all;
 
     public static ThumbnailRequest Choose(Engine engine, int picture) =>
-        engine.Settings.HasKey(StoredKeys.Progres(picture)) && engine.Data.Exists(Painting.PictureFiles.Progress(picture))
+        Painting.PictureStore.HasProgress(engine, picture)
             ? new ThumbnailRequest(picture, Painting.PictureFiles.Progress(picture))
             : new ThumbnailRequest(picture, null);
 
@@ -67,7 +67,7 @@ public sealed class LibraryThumbnails
         string? problem = null;
         if (request.ProgressFile is { } file)
         {
-            var bytes = data.ReadAllBytes(file);
+            var bytes = data.ReadAllBytes(file, Painting.PictureStore.ReadCap);
             var image = bytes == null ? null : PngCodec.DecodeScaled(bytes, side, scratch);
             if (image != null) return new ThumbnailResult(request.Picture, image, true, null);
             problem = bytes == null ? $"{file} vanished" : $"{file} is damaged";

@@ -193,13 +193,16 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
     // The canvas's view of the screen.
     public bool dialogActive => DialogsControl.dialogActive;
 
-    /// <summary>After the progress is saved on leaving: the picture counts as started and the main scene comes
-    /// back through the loading scene, which is the way back to the library.</summary>
+    /// <summary>After the progress is saved on leaving: the picture counts as started (when it did open) and the
+    /// main scene comes back through the loading scene, which is the way back to the library.</summary>
     public void ContinueToLibraryScren()
     {
         int n = ScreensControl.textureNum;
-        Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
-        Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
+        if (paintControl is { PictureOpen: true })
+        {
+            Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
+            Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
+        }
         Engine.Scenes.Load(SceneNumbers.LoadingScene);
     }
 

@@ -117,7 +117,7 @@ public sealed class DialogTests
     public void A_reopened_dialog_does_not_answer_the_release_of_the_tap_that_opened_it()
     {
         using var s = new MainSceneRun();
-        var png = Quillmere.Platform.Imaging.PngCodec.Encode(new Quillmere.Platform.Imaging.RgbaImage(4, 4));
+        var png = Quillmere.Platform.Imaging.PngCodec.Encode(new Quillmere.Platform.Imaging.RgbaImage(512, 512)); // a canvas-sized progress file
         for (int n = 0; n < 40; n++)
         {
             s.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);

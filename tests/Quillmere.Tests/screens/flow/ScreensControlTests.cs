@@ -117,7 +117,7 @@ public sealed class ScreensControlTests : IDisposable
     {
         ScreensControl.nextImage = true;
         ScreensControl.textureNum = current;
-        if (progressOnNext) _t.Settings.SetString("progres" + next, "sss");
+        if (progressOnNext) _scene.Paint.WithProgress.Add(next);
         var sc = Start();
         Assert.Equal(next, ScreensControl.textureNum);
         Assert.Equal(screens, ActiveScreens(sc));

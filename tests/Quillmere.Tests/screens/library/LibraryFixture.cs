@@ -29,7 +29,7 @@ public sealed class LibraryFixture : IDisposable
     /// <summary>The colour of picture n's saved progress: green counts the picture.</summary>
     public static Rgba8 ProgressColour(int n) => new(255, (byte)(n * 5), 40, 255);
 
-    public void WriteProgress(int n, int side = 256) =>
+    public void WriteProgress(int n, int side = 512) =>
         WriteData(ProgressPath(n), PngCodec.Encode(Flat(side, ProgressColour(n))));
 
     public void WriteData(string relative, byte[] bytes)

@@ -58,11 +58,9 @@ public sealed class LibraryScreenTests
     public void A_thumbnail_is_decoded_again_only_when_its_progress_was_saved_again()
     {
         using var fx = new LibraryFixture();
+        using var s = new LibraryScene(fx);
         fx.WriteProgress(7);
         fx.WriteProgress(8);
-        using var s = new LibraryScene(fx);
-        s.Run.Settings.SetString("progres7", "sss");
-        s.Run.Settings.SetString("progres8", "sss");
         s.ReloadMainScene(); // as a return from the paint screen
         Assert.Equal(2, s.Library.ThumbnailDecodes);
         var seven = s.BoxImage(7);
@@ -77,7 +75,7 @@ public sealed class LibraryScreenTests
         Assert.Same(eight, s.BoxImage(8));
 
         var repainted = new Rgba8(10, 220, 90, 255);
-        s.Run.Data.WriteAllBytes(LibraryFixture.ProgressPath(8), PngCodec.Encode(LibraryFixture.Flat(256, repainted)));
+        s.Run.Data.WriteAllBytes(LibraryFixture.ProgressPath(8), PngCodec.Encode(LibraryFixture.Flat(512, repainted)));
         s.ReloadMainScene();
         Assert.Equal(1, s.Library.ThumbnailDecodes);
         Assert.Same(seven, s.BoxImage(7));

@@ -12,15 +12,15 @@ public class LibraryThumbnailsTests
     [InlineData(false, ProgressFile.None, false)]
     [InlineData(true, ProgressFile.Good, true)]
     [InlineData(true, ProgressFile.None, false)]     // the key without its file: the shipped art
-    [InlineData(true, ProgressFile.Damaged, false)]  // a damaged file: the shipped art, logged
-    [InlineData(true, ProgressFile.Truncated, false)]
-    [InlineData(false, ProgressFile.Good, false)]    // a file without the key is not progress
-    public async Task A_box_shows_its_progress_only_when_key_and_readable_file_are_there(bool key, ProgressFile file, bool fromProgress)
+    [InlineData(true, ProgressFile.Damaged, false)]  // not a picture at all: the shipped art
+    [InlineData(true, ProgressFile.Truncated, false)] // looks like one, fails to decode: the shipped art, logged
+    [InlineData(false, ProgressFile.Good, true)]     // the file is the truth: its lost marker is put back
+    public async Task A_box_shows_its_progress_when_its_file_is_readable_whatever_the_marker_says(bool key, ProgressFile file, bool fromProgress)
     {
         using var fx = new LibraryFixture(shippedPictures: 8);
         const int n = 7;
         if (file == ProgressFile.Good) fx.WriteProgress(n);
-        var good = PngCodec.Encode(LibraryFixture.Flat(256, LibraryFixture.ProgressColour(n)));
+        var good = PngCodec.Encode(LibraryFixture.Flat(512, LibraryFixture.ProgressColour(n)));
         if (file == ProgressFile.Damaged) fx.WriteData(LibraryFixture.ProgressPath(n), "not a png at all"u8.ToArray());
         if (file == ProgressFile.Truncated) fx.WriteData(LibraryFixture.ProgressPath(n), good[..(good.Length / 2)]);
         using var run = new HeadlessRun(fx.Data, fx.Assets);
@@ -38,14 +38,15 @@ public class LibraryThumbnailsTests
         var expected = fromProgress ? LibraryFixture.ProgressColour(n) : LibraryFixture.ShippedColour(n);
         Assert.Equal(expected, LibraryFixture.Centre(result.Image!));
         bool warned = run.Log.Recent.Any(l => l.Contains("library thumbnail 7") && l.Contains("damaged"));
-        Assert.Equal(file is ProgressFile.Damaged or ProgressFile.Truncated && key, warned);
+        Assert.Equal(file is ProgressFile.Truncated, warned);
+        Assert.Equal(key || file == ProgressFile.Good, run.Settings.HasKey("progres" + n));
         Assert.False(thumbs.Loading);
     }
 
     [Theory]
     [InlineData(1024, 240, 240)]
     [InlineData(512, 240, 240)]
-    [InlineData(200, 240, 200)] // never blown up
+    [InlineData(200, 240, 64)] // no canvas has this size, so it is no progress: the shipped art, never blown up
     public void Thumbnails_are_decoded_at_the_size_they_are_shown(int fileSide, int shownSide, int decodedSide)
     {
         using var fx = new LibraryFixture(shippedPictures: 1);

@@ -58,27 +58,34 @@ public sealed class RaylibBackend : IBackend
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_width ?? 540, _height ?? 960, _title);
+        // Opened small and then sized, since the monitor is known only once the window system is up.
+        Raylib.InitWindow(540, 960, _title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is a display available?)");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, not "close"
         // The loop paces frames itself (FrameCap), so it can tell the work of a frame from the wait.
-        if (_width == null || _height == null)
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = WindowSize(_width, _height, mw, mh);
+        if (w != 540 || h != 960)
         {
-            int mh = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-            if (mh > 0)
-            {
-                int h = (int)(mh * 0.9f), w = h * 9 / 16;
-                Raylib.SetWindowSize(w, h);
-                int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
-                Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
-            }
+            Raylib.SetWindowSize(w, h);
+            if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
         }
+        if ((_width ?? w) != w || (_height ?? h) != h) log.Warn($"window {_width}x{_height} does not fit the {mw}x{mh} monitor; opened at {w}x{h}");
         Raylib.SetWindowMinSize(270, 360);
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudio();
         log.Warn("no audio device; sounds are silent");
         return new SilentAudioDevice();
+    }
+
+    /// <summary>The window asked for (or 90% of the monitor's height at 9:16), kept within the monitor.</summary>
+    internal static (int W, int H) WindowSize(int? width, int? height, int monitorW, int monitorH)
+    {
+        if (monitorW <= 0 || monitorH <= 0) return (width ?? 540, height ?? 960);
+        int w = width ?? (int)(monitorH * 0.9f) * 9 / 16, h = height ?? (int)(monitorH * 0.9f);
+        return (Math.Min(w, monitorW), Math.Min(h, monitorH));
     }
 
     public float BeginFrame(ScreenInfo screen, InputFeed feed, bool readDeviceInput)

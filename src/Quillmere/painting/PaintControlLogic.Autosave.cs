@@ -1,0 +1,85 @@
+using Quillmere.Keys;
+using Quillmere.Platform.Imaging;
+using Quillmere.Platform.Storage;
+using Quillmere.Screens.Flow;
+
+namespace Quillmere.Painting;
+
+public sealed partial class PaintControlLogic
+{
+    private AutosaveWriter? _autosave;
+    private AutosaveWriter.SaveSet? _retry;
+    private readonly Backoff _retryBackoff = new();
+    private bool _lastSaveFailed;
+
+    private AutosaveWriter Autosaves => _autosave ??= new AutosaveWriter(Engine.Data);
+
+    /// <summary>Every change of the canvas (fill, clear, undo, reset, start over) saves the picture's progress
+    /// at once: the pixels are copied now, encoded and written off the frame.</summary>
+    private void Autosave()
+    {
+        RefreshHitTex();
+        if (hitTex == null || !PictureOpen) return;
+        Autosaves.Save(ProgressSet(ScreensControl.textureNum, hitTex.Clone()));
+        StoreFilledShare();
+        _retry = null;
+    }
+
+    /// <summary>The files one save writes. Whatever else must stay in step with the progress image goes
+    /// into this list, after it.</summary>
+    private static AutosaveWriter.SaveSet ProgressSet(int n, RgbaImage copy) =>
+        new(n, ProgressSaves.NextVersion(), new[]
+        {
+            new AutosaveWriter.SaveFile(PictureFiles.Progress(n), () => PngCodec.Encode(copy)),
+        });
+
+    /// <summary>Blocks until every snapshot and every save asked for is on disk (or has failed).</summary>
+    public void WaitForSaves()
+    {
+        WaitForSnapshots();
+        WaitForAutosave();
+    }
+
+    /// <summary>Blocks until the saves asked for are on disk; true when the last one worked.</summary>
+    private bool WaitForAutosave()
+    {
+        if (_autosave == null) return true;
+        _autosave.WaitAll();
+        CollectAutosaves();
+        return !_lastSaveFailed;
+    }
+
+    /// <summary>On the main thread: marks what reached disk and tells the library, reports what failed and
+    /// tries it again after a back-off (unless a newer change has been saved since).</summary>
+    private void CollectAutosaves()
+    {
+        if (_autosave == null) return;
+        while (_autosave.TryTakeResult(out var result))
+        {
+            var set = result.Set;
+            string what = "progress of picture " + set.Picture;
+            _lastSaveFailed = result.Problem != null;
+            if (result.Problem != null)
+            {
+                Engine.SaveProblems.Report(what, result.Problem);
+                _retryBackoff.Failed();
+                _retry = set;
+                continue;
+            }
+            if (_retryBackoff.Failing)
+            {
+                _retryBackoff.Succeeded();
+                Engine.SaveProblems.Recovered(what);
+            }
+            Engine.Settings.SetString(StoredKeys.Progres(set.Picture), StoredKeys.MarkerValue);
+            Engine.Settings.SetString(StoredKeys.FinishedTex(set.Picture), StoredKeys.MarkerValue);
+            ProgressSaves.Report(set.Picture, set.Version);
+        }
+        if (_retry != null && _retryBackoff.Due && !_autosave.Busy)
+        {
+            var again = _retry;
+            _retry = null;
+            _autosave.Save(again with { Version = ProgressSaves.NextVersion() });
+        }
+    }
+}
