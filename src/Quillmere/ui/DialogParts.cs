@@ -94,8 +94,12 @@ public static class DialogParts
         return (button, Slot(engine, group, textId, caption));
     }
 
-    /// <summary>The round close button at the panel's top right corner, under the name the dialog listens for.</summary>
+    /// <summary>Where the close button's centre sits from the panel's top right corner: inside the panel and just
+    /// under the accent strip along its top, so the button never cuts the strip.</summary>
+    public static readonly Vector2 CloseFromCorner = new(-0.56f, -0.62f);
+
+    /// <summary>The round close button in the panel's top right corner, under the name the dialog listens for.</summary>
     public static GameObject CloseButton(Engine engine, GameObject dialog, Vector2 panelSize, string name = "CloseButton") =>
-        UiKit.Button(engine, name, dialog.Transform, new Vector3(panelSize.X / 2 - 0.35f, panelSize.Y / 2 - 0.3f, -0.15f), "close",
+        UiKit.Button(engine, name, dialog.Transform, new Vector3(panelSize.X / 2 + CloseFromCorner.X, panelSize.Y / 2 + CloseFromCorner.Y, -0.15f), "close",
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Coral, UiColors.CoralDark, 80), new Vector2(0.8f, 0.8f), SortingOrder + 3);
 }

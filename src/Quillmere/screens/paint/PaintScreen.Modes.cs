@@ -47,7 +47,8 @@ public sealed partial class PaintScreen
     private void ShowHolders(bool standard, bool shades, bool myPalette)
     {
         standardHolder?.SetActive(standard);
-        pipetaButton?.SetActive(standard && paintControl is not { pipetaSeleceted: true });
+        // The eyedropper serves every palette: what it picks becomes the fill colour whichever is shown.
+        pipetaButton?.SetActive(paintControl is not { pipetaSeleceted: true });
         shadesHolder?.SetActive(shades);
         myPalleteHolder?.SetActive(myPalette);
     }
