@@ -23,6 +23,7 @@ public sealed partial class SettingsDialog
     {
         var engine = scene.Engine;
         var root = DialogParts.Backdrop(engine, "SettingsDialog");
+        root.AddComponent<DialogFit>().panelWidth = PanelWidth;
         var panel = engine.CreateObject("SettingsPanel", root.Transform);
         var dialog = root.AddComponent<SettingsDialog>();
         dialog.panel = panel.Transform;
