@@ -15,6 +15,7 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("blend", "blend compositor: one 1024² composition per mode", BlendBench.Run),
     ("filters", "filters screen: opening it, opening it again, the strip of 14 previews", FiltersBench.Run),
     ("email", "the newsletter's address check on a failing domain of many short labels, with and without its time limit", EmailBench.Run),
+    ("regions", "the library bar's count on saving: an outline's regions, and the share of them filled", RegionBench.Run),
 };
 if (args.Length == 2 && args[0] == "visit-child") return VisitBench.Child(args[1]);
 
