@@ -129,6 +129,7 @@ public sealed partial class MyWorksScreen
         {
             // The picture has no work left: it shows its shipped thumbnail again and opens blank.
             DeleteFile(PictureFiles.Progress(p));
+            DeleteFile(PictureFiles.FillLog(p));
             Engine.Settings.DeleteKey(StoredKeys.Progres(p));
             Engine.Settings.DeleteKey(StoredKeys.FinishedTex(p));
         }
