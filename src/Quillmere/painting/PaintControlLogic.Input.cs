@@ -43,24 +43,28 @@ public sealed partial class PaintControlLogic
     public GameObject? pipetaKrug;
     /// <summary>The canvas accepts input; false while a picture is being opened.</summary>
     public bool canClick;
-    public float lerpSpeed = 4f;
 
     public string rez2dKamera = "";
-    public bool MouseUp;
     public float vremeKlika;
-    public Vector3 pozicijaKlika;
-    public Vector3 pozicijaKlikanaPustanju;
     public bool blokirajSveAkcije;
-    public bool JedanDole;
-    public bool DvaDole;
-    public bool pressAndhold;
-    public bool pressAndhold2Touches;
-    public Vector3 PozicijaPrviTouch;
-    public Vector3 PozicijaDrugiTouch;
-    public Vector3 PocetnaPozicijaAvatar;
-    public float PocetnoRastojanje;
-    public float PocetniScale;
     public float currnetScale = 7f;
+
+    // The gestures' scratch state, under the game's own names.
+#pragma warning disable IDE1006
+    private readonly float lerpSpeed = 4f;
+    private bool MouseUp;
+    private Vector3 pozicijaKlika;
+    private Vector3 pozicijaKlikanaPustanju;
+    private bool JedanDole;
+    private bool DvaDole;
+    private bool pressAndhold;
+    private bool pressAndhold2Touches;
+    private Vector3 PozicijaPrviTouch;
+    private Vector3 PozicijaDrugiTouch;
+    private Vector3 PocetnaPozicijaAvatar;
+    private float PocetnoRastojanje;
+    private float PocetniScale;
+#pragma warning restore IDE1006
     public bool scaleImage;
     public bool pipetaSeleceted;
 

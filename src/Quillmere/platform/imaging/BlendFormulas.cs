@@ -120,8 +120,10 @@ internal static class BlendFormulas
             If(Vector256.Equals(cs, Zero), If(Vector256.Equals(cb, Zero), Zero, One), Vector256.Min(One, cb / cs));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Sum(in PixelLanes c) => c.R + c.G + c.B;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static PixelLanes Pick(V mask, in PixelLanes yes, in PixelLanes no) =>
         new(If(mask, yes.R, no.R), If(mask, yes.G, no.G), If(mask, yes.B, no.B));
 
@@ -157,17 +159,23 @@ internal static class BlendFormulas
 
     private static readonly V WeightR = Vector256.Create(0.3f), WeightG = Vector256.Create(0.59f), WeightB = Vector256.Create(0.11f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Lum(in PixelLanes c) => WeightR * c.R + WeightG * c.G + WeightB * c.B;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Max(in PixelLanes c) => Vector256.Max(c.R, Vector256.Max(c.G, c.B));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Min(in PixelLanes c) => Vector256.Min(c.R, Vector256.Min(c.G, c.B));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Sat(in PixelLanes c) => Max(c) - Min(c);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static PixelLanes SetLum(in PixelLanes c, V l)
     {
         var d = l - Lum(c);
         return ClipColor(new PixelLanes(c.R + d, c.G + d, c.B + d));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static PixelLanes ClipColor(in PixelLanes c)
     {
         var l = Lum(c);
@@ -185,6 +193,7 @@ internal static class BlendFormulas
     }
 
     // Spreads the channels so that the largest minus the smallest is s; a grey stays black.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static PixelLanes SetSat(in PixelLanes c, V s)
     {
         var min = Min(c);
@@ -194,5 +203,6 @@ internal static class BlendFormulas
         return new PixelLanes(If(has, (c.R - min) * k, Zero), If(has, (c.G - min) * k, Zero), If(has, (c.B - min) * k, Zero));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V NonZero(V v) => If(Vector256.Equals(v, Zero), One, v);
 }

@@ -37,7 +37,12 @@ public sealed partial class PaintScreen
             _ => ringMyPallete.Counter,
         });
         ShowHolders(mode == Palettes.Shown.Standard, mode == Palettes.Shown.Shades, mode == Palettes.Shown.MyPalette);
-        if (mode == Palettes.Shown.Standard) SetActiveButton(2);
+        if (mode == Palettes.Shown.Standard)
+        {
+            SetActiveButton(2);
+            // The picked row may still show from an eyedropper pick: the pages go back to the marked one.
+            setPalet = true;
+        }
         SetFillColor(mode == Palettes.Shown.Shades ? shadesColors[palettes.PenLastOpen] : palettes.lastActiveColor);
         paintControl?.bucketFunction();
         if (mode == Palettes.Shown.MyPalette) palettes.ReadMyColors();
