@@ -62,6 +62,19 @@ public sealed class ReplayPlayer
         return changed;
     }
 
+    /// <summary>The frames of a video of the replay at <paramref name="fps"/>: a moment of the blank outline, the
+    /// colouring, then the finished picture held. The same image comes back each time, changed in between.</summary>
+    public IEnumerable<RgbaImage> Frames(int fps, double leadIn = 0.5, double hold = 1.5)
+    {
+        Restart();
+        int total = (int)Math.Ceiling((leadIn + Duration + hold) * fps);
+        for (int k = 0; k < total; k++)
+        {
+            PlayUntil(k / (double)fps - leadIn);
+            yield return Image;
+        }
+    }
+
     /// <summary>Back to the blank outline, to play again.</summary>
     public void Restart()
     {
