@@ -402,7 +402,7 @@ public sealed partial class PaintControlLogic
 
     /// <summary>How far above the pointer the eyedropper's circle shows (above, not below as under a finger: a
     /// mouse pointer hides nothing, and below it the circle would cover the hint under the picture).</summary>
-    private const float LoupeAbove = 0.7f;
+    public const float LoupeAbove = 0.7f;
 
     /// <summary>Shows the eyedropper circle beside the pointer with the colour of pixel (x, y).</summary>
     private void SamplePipeta(int x, int y, Vector3 screenPoint, float above)
