@@ -392,12 +392,7 @@ public sealed partial class PaintControlLogic
     /// <summary>Samples the colour under the finger while dragging with the eyedropper.</summary>
     public void MovePipeta(Vector3 screenPoint)
     {
-        var (u, v) = RaycastFunctCameraCord(screenPoint);
-        RefreshHitTex();
-        if (hitTex == null) return;
-        int x = Math.Clamp((int)MathF.Floor(u * hitTex.Width), 0, hitTex.Width - 1);
-        int y = Math.Clamp((int)MathF.Floor(v * hitTex.Height), 0, hitTex.Height - 1);
-        SamplePipeta(x, y, screenPoint, LoupeAbove);
+        if (PixelUnder(screenPoint) is { } p) SamplePipeta(p.X, p.Y, screenPoint, LoupeAbove);
     }
 
     /// <summary>How far above the pointer the eyedropper's circle shows (above, not below as under a finger: a

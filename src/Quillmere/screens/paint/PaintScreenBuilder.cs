@@ -187,8 +187,8 @@ public static partial class PaintScreenBuilder
     /// <summary>Keeps the object on the window's left or right edge as the window changes.</summary>
     private static void StickToEdge(Parts b, GameObject go, bool right)
     {
-        EdgeSticker sticker = right ? go.AddComponent<zalepiDesno>() : go.AddComponent<zalepiLevo>();
-        sticker.GlavnaKameran = b.Hud;
+        if (right) go.AddComponent<zalepiDesno>().GlavnaKameran = b.Hud;
+        else go.AddComponent<zalepiLevo>().GlavnaKameran = b.Hud;
     }
 
     /// <summary>The eyedropper's objects, which the canvas shows and hides: its button in the tool row, the done
