@@ -63,9 +63,28 @@ public class ProgramTests
     }
 }
 
-/// <summary>The three stop signals end the real program the way closing its window does.</summary>
+/// <summary>The three stop signals end the real program the way closing its window does; a headless script
+/// without "quit" ends the run after its last line.</summary>
 public class StopSignalTests
 {
+    [Fact]
+    public async Task A_headless_script_without_quit_ends_after_its_last_line()
+    {
+        using var dir = new TempDir();
+        string data = Path.Combine(dir.Path, "data"), script = Path.Combine(dir.Path, "s.txt");
+        File.WriteAllText(script, "wait 0.5\ntap 270 557\nwait 2\n");
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Quillmere.dll"), "--headless", "--scene", "3", "--data-dir", data, "--script", script })
+            psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = Task.WhenAll(p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await p.WaitForExitAsync(timeout.Token);
+        await output;
+        Assert.Equal(0, p.ExitCode);
+        Assert.Matches(@"stopped after (1[2-9]\d|2\d\d) frames", File.ReadAllText(Path.Combine(data, "logs", "quillmere.log")));
+    }
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("HUP")]
