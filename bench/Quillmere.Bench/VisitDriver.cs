@@ -73,12 +73,12 @@ internal sealed class VisitDriver
     {
         GameSetup.RegisterScenes(_engine);
         _engine.Boot(SceneNumbers.MainScene);
-        Frames("library (first)", 90);
-        var library = Library();
+        Seconds("library (first)", 1.5);
+        var library = Library()!;
         library.StartPaintBox(LibraryScreen.PictureBoxPrefix + "0");
-        Frames("opening", 90);
+        Seconds("opening", 1.5);
         var canvas = _engine.FindComponent<PaintControlLogic>() ?? throw new InvalidOperationException("no canvas");
-        Frames("paint idle", 180);
+        Seconds("paint idle", 3);
         PaintIdleBytes = Process.GetCurrentProcess().WorkingSet64;
 
         var points = TapPoints(canvas);
@@ -95,14 +95,15 @@ internal sealed class VisitDriver
             Frame("tap");       // the release fills
             Frames("tapping", 2); // the snapshot is copied here
         }
-        Frames("tapping", 30);
+        Seconds("tapping", 0.5);
 
         for (int i = 0; i < 10; i++)
         {
             int version = canvas.hitTex!.Version, frames = 0;
             bool shown = false;
             canvas.UndoFunction();
-            for (int f = 0; f < 120 && canvas.doUndo; f++)
+            var clock = Stopwatch.StartNew();
+            while (canvas.doUndo && clock.Elapsed.TotalSeconds < 3)
             {
                 var t = Timed();
                 frames++;
@@ -117,17 +118,25 @@ internal sealed class VisitDriver
         }
 
         canvas.SaveCurrentProgress();
-        Frames("library return", 120);
-        library = Library();
+        var back = Stopwatch.StartNew();
+        while ((Library() is not { } shown || shown.ThumbnailsLoading) && back.Elapsed.TotalSeconds < 10) Frame("library return");
+        Seconds("library return", 1);
+        library = Library() ?? throw new InvalidOperationException("the library did not come back");
         library.StartPaintBox(LibraryScreen.PictureBoxPrefix + "0");
-        Frames("reopen dialog", 10);
+        Seconds("reopen dialog", 0.2);
         library.ContinueProgress();
-        Frames("reopening", 90);
+        Seconds("reopening", 1.5);
     }
 
-    private LibraryScreen Library() =>
-        _engine.FindComponent<ScreensControl>()?.screens[LibraryScreen.ScreenNumber]?.GetComponent<LibraryScreen>()
-        ?? throw new InvalidOperationException("no library");
+    private LibraryScreen? Library() =>
+        _engine.FindComponent<ScreensControl>()?.screens[LibraryScreen.ScreenNumber]?.GetComponent<LibraryScreen>();
+
+    /// <summary>Frames for this long (real time: the same stretch of the visit capped or not).</summary>
+    private void Seconds(string phase, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds) Frame(phase);
+    }
 
     /// <summary>A 10 × 10 grid of window points over the middle of the picture as the canvas camera shows it.</summary>
     private List<Vector2> TapPoints(PaintControlLogic canvas)

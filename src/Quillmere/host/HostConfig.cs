@@ -22,6 +22,8 @@ public sealed record HostConfig
     public string AuthorLink { get; init; } = KonstanteZaMenjanje.DefaultAuthorLink;
     public string LicenceLink { get; init; } = KonstanteZaMenjanje.DefaultLicenceLink;
     public IReadOnlyList<string> CrossPromoPackages { get; init; } = KonstanteZaMenjanje.DefaultCrossPromoAppsBundles;
+    /// <summary>The sibling apps' names, in the packages' order.</summary>
+    public IReadOnlyList<string> CrossPromoNames { get; init; } = KonstanteZaMenjanje.DefaultCrossPromoAppNames;
     /// <summary>Below this much available memory the host reports low memory.</summary>
     public int LowMemoryThresholdMb { get; init; } = 300;
     public float ToastSeconds { get; init; } = 2f;
@@ -117,6 +119,12 @@ public sealed record HostConfig
             log.Error($"{FileName}: crossPromoPackages needs {d.CrossPromoPackages.Count} package ids; using the defaults");
             packages = d.CrossPromoPackages;
         }
+        var names = CrossPromoNames;
+        if (names == null || names.Count != packages.Count || names.Any(string.IsNullOrWhiteSpace) || packages != CrossPromoPackages)
+        {
+            if (names != d.CrossPromoNames) log.Error($"{FileName}: crossPromoNames needs a name for each of the {packages.Count} packages; using the defaults");
+            names = d.CrossPromoNames;
+        }
         var lists = NewsletterLists ?? d.NewsletterLists;
         var checkedLists = d.NewsletterLists.ToDictionary(kv => kv.Key, kv =>
         {
@@ -134,6 +142,7 @@ public sealed record HostConfig
             AuthorLink = Link(AuthorLink, d.AuthorLink, "authorLink"),
             LicenceLink = Link(LicenceLink, d.LicenceLink, "licenceLink"),
             CrossPromoPackages = packages,
+            CrossPromoNames = names,
             LowMemoryThresholdMb = LowMemoryThresholdMb > 0 ? LowMemoryThresholdMb : d.LowMemoryThresholdMb,
             ToastSeconds = ToastSeconds > 0 ? ToastSeconds : d.ToastSeconds,
             NewsletterAddress = Url(NewsletterAddress, d.NewsletterAddress, "newsletterAddress"),

@@ -22,6 +22,8 @@ public static class KonstanteZaMenjanje
     {
         "app.quillmere.mandalas", "app.quillmere.dottodot", "app.quillmere.stickers", "app.quillmere.pixelart",
     };
+    /// <summary>The sibling apps' names, one per package, shown on their library boxes (names are not translated).</summary>
+    public static readonly IReadOnlyList<string> DefaultCrossPromoAppNames = new[] { "Mandalas", "Dot to Dot", "Sticker Book", "Pixel Art" };
 
     public const string DefaultNewsletterAddress = "https://news.quillmere.app";
     public const float DefaultNewsletterTimeoutSeconds = 20f;
@@ -43,6 +45,7 @@ public static class KonstanteZaMenjanje
     /// <summary>Store details page of a package: this prefix followed by the package id.</summary>
     public static string storeLinkPrefix { get; private set; } = DefaultStoreLinkPrefix;
     public static IReadOnlyList<string> crossPromoAppsBundles { get; private set; } = DefaultCrossPromoAppsBundles;
+    public static IReadOnlyList<string> crossPromoAppNames { get; private set; } = DefaultCrossPromoAppNames;
     /// <summary>Whether the host has an address for the maker's site and for the privacy policy (about screen).</summary>
     public static bool hasWebsite { get; private set; }
     public static bool hasPrivacyPolicy { get; private set; }
@@ -63,6 +66,7 @@ public static class KonstanteZaMenjanje
         aboutAppLinkDoLicence = config.LicenceLink;
         storeLinkPrefix = config.StoreLinkPrefix;
         crossPromoAppsBundles = config.CrossPromoPackages.ToArray();
+        crossPromoAppNames = config.CrossPromoNames.ToArray();
         hasWebsite = config.WebsiteUrl.Length > 0;
         hasPrivacyPolicy = config.PrivacyPolicyUrl.Length > 0;
         newsletterAddress = config.NewsletterAddress;
@@ -76,6 +80,7 @@ public static class KonstanteZaMenjanje
         aboutAppLinkDoLicence = DefaultLicenceLink;
         storeLinkPrefix = DefaultStoreLinkPrefix;
         crossPromoAppsBundles = DefaultCrossPromoAppsBundles;
+        crossPromoAppNames = DefaultCrossPromoAppNames;
         hasWebsite = false;
         hasPrivacyPolicy = false;
         newsletterAddress = DefaultNewsletterAddress;

@@ -19,7 +19,7 @@ public sealed partial class PaintControlLogic
         int y = Math.Clamp((int)MathF.Floor(v * hitTex.Height), 0, hitTex.Height - 1);
         if (pipetaSeleceted)
         {
-            SamplePipeta(x, y, screenPoint, 0.7f);
+            SamplePipeta(x, y, screenPoint, LoupeAbove);
             return;
         }
         TapPixel(x, y);

@@ -393,11 +393,15 @@ public sealed partial class PaintControlLogic
         if (hitTex == null) return;
         int x = Math.Clamp((int)MathF.Floor(u * hitTex.Width), 0, hitTex.Width - 1);
         int y = Math.Clamp((int)MathF.Floor(v * hitTex.Height), 0, hitTex.Height - 1);
-        SamplePipeta(x, y, screenPoint, 0.55f);
+        SamplePipeta(x, y, screenPoint, LoupeAbove);
     }
 
-    /// <summary>Shows the eyedropper circle below the finger with the colour of pixel (x, y).</summary>
-    private void SamplePipeta(int x, int y, Vector3 screenPoint, float below)
+    /// <summary>How far above the pointer the eyedropper's circle shows (above, not below as under a finger: a
+    /// mouse pointer hides nothing, and below it the circle would cover the hint under the picture).</summary>
+    private const float LoupeAbove = 0.7f;
+
+    /// <summary>Shows the eyedropper circle beside the pointer with the colour of pixel (x, y).</summary>
+    private void SamplePipeta(int x, int y, Vector3 screenPoint, float above)
     {
         if (hitTex == null || pipetaKrug == null) return;
         var color = hitTex.GetPixel(x, y);
@@ -405,7 +409,7 @@ public sealed partial class PaintControlLogic
         if (HUDCamera != null)
         {
             var w = HUDCamera.ScreenToWorld(new Vector2(screenPoint.X, screenPoint.Y));
-            pipetaKrug.Transform.Position = new Vector3(w.X, w.Y - below, pipetaKrug.Transform.Position.Z);
+            pipetaKrug.Transform.Position = new Vector3(w.X, w.Y + above, pipetaKrug.Transform.Position.Z);
         }
         var children = pipetaKrug.Transform.Children;
         for (int i = 2; i <= 3 && i < children.Count; i++)

@@ -25,9 +25,13 @@ public sealed partial class PaintControlLogic
     private IEnumerator UndoCor()
     {
         doUndo = true;
+        // The older state decodes off the main thread, started at once when no snapshot is still on its way,
+        // so it is usually ready by the frame after this one.
+        int readFor = korak;
+        var reading = SnapshotsPending || korak < 1 || UndoOff ? null : Snapshots.Read(PictureFiles.Undo(korak - 1), imageSize);
         yield return Wait.EndOfFrame;
         // A fill's snapshot still on its way would otherwise land after the step counter was read.
-        while (IsRoutineRunning(nameof(FillSnapshot)) || IsRoutineRunning(nameof(AddToUndoF))) yield return null;
+        while (SnapshotsPending) yield return null;
         if (korak - 1 < 0)
         {
             TutorialUndoHook();
@@ -35,8 +39,8 @@ public sealed partial class PaintControlLogic
         }
         else
         {
-            // The older state decodes off the main thread; the frames go on meanwhile.
-            var reading = UndoOff ? Task.FromResult<RgbaImage?>(null) : Snapshots.Read(PictureFiles.Undo(korak - 1), imageSize);
+            if (UndoOff) reading = Task.FromResult<RgbaImage?>(null);
+            else if (reading == null || readFor != korak) reading = Snapshots.Read(PictureFiles.Undo(korak - 1), imageSize);
             while (!reading.IsCompleted) yield return null;
             ReportSnapshotFailures();
             var state = reading.IsCompletedSuccessfully ? reading.Result : null;
@@ -56,6 +60,8 @@ public sealed partial class PaintControlLogic
         yield return Wait.EndOfFrame;
         doUndo = false;
     }
+
+    private bool SnapshotsPending => IsRoutineRunning(nameof(FillSnapshot)) || IsRoutineRunning(nameof(AddToUndoF));
 
     /// <summary>Puts a decoded state on the canvas; only the pixels that differ are shown again.</summary>
     private void ShowUndoneState(RgbaImage state)

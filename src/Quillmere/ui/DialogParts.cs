@@ -21,6 +21,7 @@ public static class DialogParts
     {
         var root = Backdrop(engine, name);
         Panel(engine, "DialogPanel", root.Transform, Vector3.Zero, panelSize);
+        root.AddComponent<DialogFit>().panelWidth = panelSize.X;
         return root;
     }
 
@@ -53,13 +54,23 @@ public static class DialogParts
     /// <summary>A label on the panel showing text <paramref name="textId"/> (<paramref name="english"/> until the store fills it).</summary>
     public static TextLabel Text(Engine engine, SlotGroup group, string name, GameObject dialog, Vector3 localPos, int textId, string english,
         float fontSize, bool bold = false, float maxWidth = 0) =>
-        Slot(engine, group, textId, UiKit.Label(engine, name, dialog.Transform, localPos + new Vector3(0, 0, -0.1f), english, fontSize,
-            UiColors.Ink, SortingOrder + 2, bold, maxWidth));
+        SlotText(engine, group, textId, name, dialog.Transform, localPos + new Vector3(0, 0, -0.1f), english, fontSize, UiColors.Ink,
+            SortingOrder + 2, bold, maxWidth);
 
     /// <summary>A label anywhere (a screen's too) showing text <paramref name="textId"/> of the group, in its own colour and order.</summary>
     public static TextLabel SlotText(Engine engine, SlotGroup group, int textId, string name, Transform parent, Vector3 localPos,
         string english, float fontSize, Rgba8 color, int sortingOrder, bool bold = false, float maxWidth = 0) =>
         Slot(engine, group, textId, UiKit.Label(engine, name, parent, localPos, english, fontSize, color, sortingOrder, bold, maxWidth));
+
+    /// <summary>A bold title with its soft shadow, both text <paramref name="textId"/> of the group, both kept inside
+    /// <paramref name="maxWidth"/>.</summary>
+    public static TextLabel Title(Engine engine, SlotGroup group, int textId, string name, Transform parent, Vector3 localPos, string english,
+        float fontSize, int sortingOrder, float maxWidth)
+    {
+        SlotText(engine, group, textId, name + "Shadow", parent, localPos + new Vector3(0.03f, -0.035f, 0.01f), english, fontSize, UiColors.Shadow,
+            sortingOrder, bold: true, maxWidth: maxWidth);
+        return SlotText(engine, group, textId, name, parent, localPos, english, fontSize, UiColors.Ink, sortingOrder + 1, bold: true, maxWidth: maxWidth);
+    }
 
     /// <summary>A wide button of the kit ("button_wide_teal", "_coral", "_cream") with text <paramref name="textId"/> of the
     /// group on it in <paramref name="textColour"/>, shrinking to stay on the button.</summary>
@@ -93,8 +104,12 @@ public static class DialogParts
         return (button, Slot(engine, group, textId, caption));
     }
 
-    /// <summary>The round close button at the panel's top right corner, under the name the dialog listens for.</summary>
+    /// <summary>Where the close button's centre sits from the panel's top right corner: inside the panel and just
+    /// under the accent strip along its top, so the button never cuts the strip.</summary>
+    public static readonly Vector2 CloseFromCorner = new(-0.56f, -0.62f);
+
+    /// <summary>The round close button in the panel's top right corner, under the name the dialog listens for.</summary>
     public static GameObject CloseButton(Engine engine, GameObject dialog, Vector2 panelSize, string name = "CloseButton") =>
-        UiKit.Button(engine, name, dialog.Transform, new Vector3(panelSize.X / 2 - 0.35f, panelSize.Y / 2 - 0.3f, -0.15f), "close",
+        UiKit.Button(engine, name, dialog.Transform, new Vector3(panelSize.X / 2 + CloseFromCorner.X, panelSize.Y / 2 + CloseFromCorner.Y, -0.15f), "close",
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Coral, UiColors.CoralDark, 80), new Vector2(0.8f, 0.8f), SortingOrder + 3);
 }

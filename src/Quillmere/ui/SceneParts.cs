@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Rendering;
-using Quillmere.Screens.Flow;
 
 namespace Quillmere.Ui;
 
@@ -9,11 +8,12 @@ namespace Quillmere.Ui;
 internal static class SceneParts
 {
     public const float InterfaceX = 100;
+    public const string HudCameraName = "HudCamera";
 
     /// <summary>The interface camera: orthographic size 5, centred at x = 100, on the warm background.</summary>
     public static Camera HudCamera(Engine engine)
     {
-        var go = engine.CreateObject("HudCamera");
+        var go = engine.CreateObject(HudCameraName);
         go.Transform.LocalPosition = new Vector3(InterfaceX, 0, -10);
         var cam = go.AddComponent<Camera>();
         cam.OrthographicSize = 5;

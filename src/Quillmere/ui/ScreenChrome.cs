@@ -34,8 +34,13 @@ public static class ScreenChrome
     }
 
     /// <summary>The header's title between its two buttons.</summary>
-    public static TextLabel Title(Engine engine, Transform root, string name, string english) =>
-        UiKit.Label(engine, name, root, new Vector3(0, HeaderY, BarPartZ), english, 0.32f, UiColors.Ink, BarPartOrder, bold: true, maxWidth: 3.1f);
+    public static TextLabel Title(Engine engine, Transform root, string name, string english)
+    {
+        var title = UiKit.Label(engine, name, root, new Vector3(0, HeaderY, BarPartZ), english, 0.32f, UiColors.Ink, BarPartOrder, bold: true,
+            maxWidth: 3.1f);
+        title.MaxHeight = 0.8f; // a long title takes two lines before it gets small
+        return title;
+    }
 
     /// <summary>The header band with its soft shadow.</summary>
     public static GameObject Header(Engine engine, Transform root, string name)

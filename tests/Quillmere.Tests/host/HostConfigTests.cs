@@ -31,7 +31,8 @@ public sealed class HostConfigTests : IDisposable
         var again = HostConfig.Load(_data, _log);
         Assert.Equal(first.CrossPromoPackages, again.CrossPromoPackages);
         Assert.Equal(first.NewsletterLists, again.NewsletterLists);
-        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages, NewsletterLists = again.NewsletterLists }, again);
+        Assert.Equal(first.CrossPromoNames, again.CrossPromoNames);
+        Assert.Equal(first with { CrossPromoPackages = again.CrossPromoPackages, NewsletterLists = again.NewsletterLists, CrossPromoNames = again.CrossPromoNames }, again);
         Assert.Contains("\"lowMemoryThresholdMb\": 300", File.ReadAllText(Path.Combine(_dir, HostConfig.FileName)));
     }
 

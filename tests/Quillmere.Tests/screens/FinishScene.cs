@@ -71,7 +71,7 @@ internal sealed class FinishScene : IDisposable
         scene.SetScreen(ScreensControl.PaintScreen, engine.CreateObject("PaintStandIn"));
         scene.SetScreen(ShareScreen.ScreenNumber, ShareScreen.Build(scene));
         scene.SetScreen(PhotoFiltersScreen.ScreenNumber, PhotoFiltersScreen.Build(scene));
-        foreach (int n in new[] { DialogsControl.SettingsDialog, ShareScreen.RatingDialog, DialogsControl.ContinueProgressDialog })
+        foreach (int n in new[] { DialogsControl.SettingsDialog, DialogsControl.RateDialog, DialogsControl.ContinueProgressDialog })
         {
             var d = engine.CreateObject("Dialog" + n);
             d.AddComponent<StandInDialog>().Control = scene.DialogsControl;

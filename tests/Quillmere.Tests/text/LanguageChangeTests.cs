@@ -27,6 +27,11 @@ public sealed class LanguageChangeTests
         var views = new List<(string Name, Action Show)>
         {
             ("library", () => run.Screens.EnableScreen(LibraryScreen.ScreenNumber)),
+            // Before the paint screen, which frees screens 0 to 2.
+            ("my works", () => run.Screens.EnableScreen(1)),
+            ("inspiration", () => run.Screens.EnableScreen(2)),
+            ("share", () => run.Screens.EnableScreen(4)),
+            ("filters", () => run.Screens.EnableScreen(11)),
             ("paint screen", () => run.Screens.EnableScreen(PaintScreen.ScreenNumber)),
         };
         for (int n = 0; n < run.Dialogs.dialogs.Length; n++)

@@ -116,8 +116,10 @@ public sealed class RgbaImage
             var theirs = other.Pixels.AsSpan(y * stride, stride);
             int first = mine.CommonPrefixLength(theirs);
             if (first == stride) continue;
-            int last = stride - 1;
-            while (mine[last] == theirs[last]) last--;
+            // The last difference: whole blocks from the end first, then byte by byte.
+            int last = stride;
+            while (last - 64 > first && mine.Slice(last - 64, 64).SequenceEqual(theirs.Slice(last - 64, 64))) last -= 64;
+            do last--; while (mine[last] == theirs[last]);
             left = Math.Min(left, first / 4);
             right = Math.Max(right, last / 4);
             if (bottom < 0) bottom = y;

@@ -34,11 +34,7 @@ public sealed partial class AboutAppScreen
 
         var back = ScreenFrame.HeaderButton(engine, root.Transform, "BackButton", "back", new Vector3(-2.25f, HeaderY, -0.1f), Texts, 65, "Back", Order + 1);
         screen.frame.SettingsButton = back.Transform;
-        DialogParts.SlotText(engine, Texts, 92, "AboutTitleShadow", root.Transform, new Vector3(0.03f, HeaderY - 0.035f, -0.05f), "About", 0.46f,
-            UiColors.Shadow, Order, bold: true);
-        var title = DialogParts.SlotText(engine, Texts, 92, "AboutTitle", root.Transform, new Vector3(0, HeaderY, -0.06f), "About", 0.46f,
-            UiColors.Ink, Order + 1, bold: true);
-        title.MaxWidth = 3.0f;
+        DialogParts.Title(engine, Texts, 92, "AboutTitle", root.Transform, new Vector3(0, HeaderY, -0.06f), "About", 0.46f, Order, 3.0f);
 
         var art = SceneParts.Title(engine, root.Transform, new Vector3(0, 2.95f, -0.05f));
         if (art.GetComponent<SpriteRenderer>() is { } sprite && sprite.Size.X > 3.6f) sprite.Size *= 3.6f / sprite.Size.X;

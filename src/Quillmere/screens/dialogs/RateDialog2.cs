@@ -39,11 +39,7 @@ public sealed class RateDialog2 : Component
         int order = DialogParts.SortingOrder;
         UiKit.Sprite(engine, "RateStar", root.Transform, new Vector3(0, 1.95f, -0.1f),
             UiArt.Load(engine, "star_badge", () => UiArt.OutlinedRoundRect(128, 128, UiColors.Coral, UiColors.CoralDark, 64)), new Vector2(0.9f), order + 3);
-        DialogParts.SlotText(engine, Texts, 119, "RateTitleShadow", root.Transform, new Vector3(0.03f, 1.12f, -0.1f), "Thank you!", 0.44f,
-            UiColors.Shadow, order + 2, bold: true);
-        var title = DialogParts.SlotText(engine, Texts, 119, "RateTitle", root.Transform, new Vector3(0, 1.15f, -0.11f), "Thank you!", 0.44f,
-            UiColors.Ink, order + 3, bold: true);
-        title.MaxWidth = 3.4f;
+        DialogParts.Title(engine, Texts, 119, "RateTitle", root.Transform, new Vector3(0, 1.15f, -0.11f), "Thank you!", 0.44f, order + 2, 3.4f);
         dialog.rateText = UiKit.Label(engine, "RateText", root.Transform, new Vector3(0, 0.05f, -0.1f),
             "Do you enjoy coloring with Quillmere? Please rate us in the store, it helps us make more pictures!", 0.29f, UiColors.Ink, order + 2,
             maxWidth: 4.1f);

@@ -111,10 +111,9 @@ public sealed partial class LibraryScreen
         if (!_thumbnails.Value.Loading) return;
         int shown = _thumbnails.Value.HandOver(result =>
         {
-            if (result.Picture < boxElement.Count && boxElement[result.Picture].GetComponent<SpriteRenderer>() is { } sprite)
-            {
-                sprite.Image = result.Image ?? LibraryBuild.BlankCard;
-            }
+            if (result.Picture >= boxElement.Count || boxElement[result.Picture].GetComponent<SpriteRenderer>() is not { } sprite) return;
+            if (result.Image != null) TileCorners.Apply(result.Image);
+            sprite.Image = result.Image ?? LibraryBuild.BlankCard;
         });
         // Once every box shows its image, what the decoding and the last screen left behind can go.
         if (shown > 0 && !_thumbnails.Value.Loading && ThumbnailDecodes > 0) Engine.ReleaseUnused();

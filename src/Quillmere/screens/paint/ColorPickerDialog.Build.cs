@@ -40,8 +40,7 @@ public sealed partial class ColorPickerDialog
         var root = DialogParts.Frame(engine, "ColorPickerDialog", PanelSize);
         var texts = xmlParser.Slots.ColorPicker;
         DialogParts.Text(engine, texts, "ColorPickerTitle", root, new Vector3(0, 3.55f, 0), 70, "Pick a color", 0.4f, bold: true);
-        UiKit.Button(engine, CloseName, root.Transform, new Vector3(PanelSize.X / 2 - 0.35f, PanelSize.Y / 2 - 0.32f, -0.15f), "close",
-            () => UiArt.OutlinedRoundRect(160, 160, UiColors.Coral, UiColors.CoralDark, 80), new Vector2(0.8f), order + 3);
+        DialogParts.CloseButton(engine, root, PanelSize, CloseName);
 
         // Preview: the disc is spriteForColor; the ring's halves take the same tint, the frame stays untinted.
         var preview = engine.CreateObject("PickerPreviewGroup", root.Transform);

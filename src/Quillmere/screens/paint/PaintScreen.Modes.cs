@@ -37,7 +37,12 @@ public sealed partial class PaintScreen
             _ => ringMyPallete.Counter,
         });
         ShowHolders(mode == Palettes.Shown.Standard, mode == Palettes.Shown.Shades, mode == Palettes.Shown.MyPalette);
-        if (mode == Palettes.Shown.Standard) SetActiveButton(2);
+        if (mode == Palettes.Shown.Standard)
+        {
+            SetActiveButton(2);
+            // The picked row may still show from an eyedropper pick: the pages go back to the marked one.
+            setPalet = true;
+        }
         SetFillColor(mode == Palettes.Shown.Shades ? shadesColors[palettes.PenLastOpen] : palettes.lastActiveColor);
         paintControl?.bucketFunction();
         if (mode == Palettes.Shown.MyPalette) palettes.ReadMyColors();
@@ -47,7 +52,8 @@ public sealed partial class PaintScreen
     private void ShowHolders(bool standard, bool shades, bool myPalette)
     {
         standardHolder?.SetActive(standard);
-        pipetaButton?.SetActive(standard && paintControl is not { pipetaSeleceted: true });
+        // The eyedropper serves every palette: what it picks becomes the fill colour whichever is shown.
+        pipetaButton?.SetActive(paintControl is not { pipetaSeleceted: true });
         shadesHolder?.SetActive(shades);
         myPalleteHolder?.SetActive(myPalette);
     }

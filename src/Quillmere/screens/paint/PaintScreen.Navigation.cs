@@ -67,10 +67,18 @@ public sealed partial class PaintScreen
         SetUpNavigation(ShownPages.Ring.Previous());
     }
 
+    /// <summary>The page marks: one row, the mark of the page shown larger and in its own look, so the row
+    /// reads as one indicator of where the palette is.</summary>
+    public const float MarkStep = 0.15f, MarkSize = 0.12f, MarkedSize = 0.2f;
+
     /// <summary>Marks a page and names it in the footer.</summary>
     public void SetUpNavigation(int page)
     {
-        for (int i = 0; i < nav.Length; i++) nav[i].Image = i == page ? navMarked : navNormal;
+        for (int i = 0; i < nav.Length; i++)
+        {
+            nav[i].Image = i == page ? navMarked : navNormal;
+            nav[i].Size = new Vector2(i == page ? MarkedSize : MarkSize);
+        }
         SetFooter(FooterTexts.ForPage(palettes.ShownPalette, page));
     }
 
@@ -90,11 +98,24 @@ public sealed partial class PaintScreen
         }
         else if (palettes.MyPalleteModeBool) { HideMarksFrom(ringMyPallete.Pages); markBar.LocalPosition = new Vector3(-0.92f, -4.176f, 0); }
         else if (palettes.ShadesModeBool) { HideMarksFrom(ringShades.Pages); markBar.LocalPosition = new Vector3(-1.13f, -4.176f, 0); }
+        CentreMarks();
     }
 
     private void HideMarksFrom(int first)
     {
         for (int i = first; i < nav.Length; i++) nav[i].GameObject.SetActive(false);
+    }
+
+    /// <summary>The marks that show stand in one row centred under the pages.</summary>
+    private void CentreMarks()
+    {
+        int shown = nav.Count(m => m.GameObject.ActiveSelf), k = 0;
+        foreach (var m in nav)
+        {
+            if (!m.GameObject.ActiveSelf) continue;
+            var p = m.Transform.Position;
+            m.Transform.Position = new Vector3(PaintScreenBuilder.X + (k++ - (shown - 1) / 2f) * MarkStep, p.Y, p.Z);
+        }
     }
 
     /// <summary>Carries the shown palette's pages round so they stay inside its window.</summary>
@@ -254,7 +275,6 @@ public sealed partial class PaintScreen
             FjaKojapokrecePrvuAnim();
             SetChooserColliders(true);
         }
-        Navigation?.SetActive(false);
     }
 
     private void CloseChooserOnChoice()
@@ -269,6 +289,10 @@ public sealed partial class PaintScreen
     {
         foreach (var c in chooserButtons) if (c != null) c.Enabled = on;
     }
+
+    // The chooser is all there within 0.3 s of the tap: its parts come in a few hundredths apart, each caption a
+    // moment after its button; it goes away as quickly. The arrows and page marks stay in view meanwhile.
+    public const float ChooserFirstStep = 0.06f, ChooserStep = 0.03f, ChooserCaptionDelay = 0.08f, ChooserCloseStep = 0.04f;
 
     private static readonly string[] OpeningSteps = { nameof(ChooserOpenStep2), nameof(ChooserOpenStep3), nameof(ChooserOpenStep4), nameof(ChooserOpenStep5) };
     private static readonly string[] ClosingSteps = { nameof(ChooserCloseStep1), nameof(ChooserCloseStep2), nameof(ChooserCloseStep3), nameof(ChooserCloseStep4) };
@@ -295,34 +319,34 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserOpenStep2()
     {
-        yield return Wait.Seconds(0.25f);
+        yield return Wait.Seconds(ChooserFirstStep);
         Flag(2, PokreniDrugu, true);
         Restart(nameof(ChooserOpenStep3));
     }
 
     private IEnumerator ChooserOpenStep3()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserStep);
         ShowPart(3);
         Restart(nameof(ChooserOpenStep4));
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(ChooserCaptionDelay);
         myPaletteText?.SetActive(true);
     }
 
     private IEnumerator ChooserOpenStep4()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserStep);
         ShowPart(4);
         Restart(nameof(ChooserOpenStep5));
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(ChooserCaptionDelay);
         shadesText?.SetActive(true);
     }
 
     private IEnumerator ChooserOpenStep5()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserStep);
         ShowPart(6);
-        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(ChooserCaptionDelay);
         standardText?.SetActive(true);
     }
 
@@ -347,7 +371,7 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserCloseStep1()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserCloseStep);
         HidePart(6);
         standardText?.SetActive(false);
         Restart(nameof(ChooserCloseStep2));
@@ -355,7 +379,7 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserCloseStep2()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserCloseStep);
         HidePart(4);
         shadesText?.SetActive(false);
         Restart(nameof(ChooserCloseStep3));
@@ -363,7 +387,7 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserCloseStep3()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserCloseStep);
         HidePart(3);
         myPaletteText?.SetActive(false);
         Restart(nameof(ChooserCloseStep4));
@@ -371,9 +395,8 @@ public sealed partial class PaintScreen
 
     private IEnumerator ChooserCloseStep4()
     {
-        yield return Wait.Seconds(0.1f);
+        yield return Wait.Seconds(ChooserCloseStep);
         Flag(5, UgasiPrvu, true);
         Flag(1, OkiniPrvu, false);
-        Navigation?.SetActive(true);
     }
 }

@@ -19,20 +19,22 @@ public static partial class PaintScreenBuilder
 
     private static readonly Vector2 PenSize = new(0.5f, 1.0f);
     private const float PenStep = 0.535f;
-    // Shade pages hold two rows: the pens show their upper part, standing in two tiers.
-    private static readonly Vector2 ShadePenSize = new(0.5f, 0.58f);
-    private static readonly RectF ShadePenUv = new(0, 0.42f, 1, 0.58f);
-    private const float ShadeRowGap = 0.62f;
+    // Shade pages hold two rows of twenty shades: round swatches, whole in both rows.
+    private static readonly Vector2 ShadePenSize = new(0.48f, 0.48f);
+    private const float ShadeRowGap = 0.6f;
+    private static readonly PenArt CrayonArt = new("pen_color", "pen_selected", "pen_frame");
+    private static readonly PenArt SwatchArt = new("slot_color", "slot_selected", "slot_frame");
     private const float SlotSize = 0.62f;
     private const float SlotStep = 0.95f;
     private const float SlotRowGap = 0.68f;
 
-    private const float MarkStep = 0.17f, MarkRowGap = 0.17f, MarkSize = 0.14f, MarksY = -4.2f;
-    private const int MarksPerRow = 12;
+    private const float MarksY = -4.2f;
     // The mark bar is moved per palette by fixed amounts; hanging it from an anchor squeezed in x makes those
     // moves negligible, so each set of marks stays centred under the pages.
     private const float MarkAnchorSqueeze = 0.05f;
     private const float ArrowSize = 0.8f, ArrowsY = -4.47f, FooterY = -4.72f;
+    /// <summary>How long each part of the chooser takes to pop in, short enough for the whole to be open in 0.3 s.</summary>
+    private const float ChooserPop = 0.12f;
 
     private static void Band(Parts b, PaintScreen screen, PaintControlLogic canvas)
     {
@@ -97,7 +99,7 @@ public static partial class PaintScreenBuilder
         for (int i = 0; i < PaletteColors.StandardPenCount; i++)
         {
             int page = i / PaletteColors.PensPerPage, col = i % PaletteColors.PensPerPage;
-            screen.cetke[i] = Pen(b, pages[page], i, new Vector3((col - 4.5f) * PenStep, 0, -0.3f), PenSize, RectF.Unit);
+            screen.cetke[i] = Pen(b, pages[page], i, new Vector3((col - 4.5f) * PenStep, 0, -0.3f), PenSize, CrayonArt);
         }
     }
 
@@ -112,8 +114,8 @@ public static partial class PaintScreenBuilder
         {
             int page = i / PaletteColors.ShadePensPerPage, row = i % PaletteColors.ShadePensPerPage / 10, col = i % 10;
             // The lower tier stands in front, so a pen's hidden bottom never overlaps the one below it.
-            float y = ShadeRowGap / 2 - row * ShadeRowGap + 0.04f;
-            screen.cetkeShades[i] = Pen(b, pages[page], i, new Vector3((col - 4.5f) * PenStep, y, -0.3f - 0.05f * row), ShadePenSize, ShadePenUv);
+            float y = ShadeRowGap / 2 - row * ShadeRowGap + 0.06f;
+            screen.cetkeShades[i] = Pen(b, pages[page], i, new Vector3((col - 4.5f) * PenStep, y, -0.3f - 0.05f * row), ShadePenSize, SwatchArt);
         }
         holder.SetActive(false);
     }
@@ -135,23 +137,16 @@ public static partial class PaintScreenBuilder
     }
 
     /// <summary>A pen: "Pen" + index, hit by its name, with its two tinted looks and the frame over them.</summary>
-    private static PenView Pen(Parts b, Transform page, int index, Vector3 at, Vector2 size, RectF uv)
+    private static PenView Pen(Parts b, Transform page, int index, Vector3 at, Vector2 size, PenArt art)
     {
         var go = b.Object("Pen" + index, page, at);
-        go.AddComponent<BoxCollider>().Size = new Vector3(PenStep, size.Y, 0.1f);
+        go.AddComponent<BoxCollider>().Size = new Vector3(PenStep, Math.Max(size.Y, ShadeRowGap - 0.02f), 0.1f);
         var view = go.AddComponent<PenView>();
-        view.normal = PenPart(b, go.Transform, "Look", "pen_color", size, uv, PenOrder);
-        view.selected = PenPart(b, go.Transform, "LookSelected", "pen_selected", size, uv, PenOrder);
-        view.frame = PenPart(b, go.Transform, "Frame", "pen_frame", size, uv, PenOrder + 1);
+        view.normal = b.Sprite("Look", go.Transform, Vector3.Zero, art.Normal, size, PenOrder);
+        view.selected = b.Sprite("LookSelected", go.Transform, Vector3.Zero, art.Selected, size, PenOrder);
+        view.frame = b.Sprite("Frame", go.Transform, Vector3.Zero, art.Frame, size, PenOrder + 1);
         view.selected.GameObject.SetActive(false);
         return view;
-    }
-
-    private static SpriteRenderer PenPart(Parts b, Transform pen, string name, string image, Vector2 size, RectF uv, int order)
-    {
-        var s = b.Sprite(name, pen, Vector3.Zero, image, size, order);
-        s.Uv = uv;
-        return s;
     }
 
     private static SlotView Slot(Parts b, Transform page, int index, Vector3 at)
@@ -204,7 +199,7 @@ public static partial class PaintScreenBuilder
         // Part 1: the card behind the column grows out of the chooser button.
         var pop = b.Object("ChooserPopup", wrap.Transform, new Vector3(iconX, 0, -0.3f));
         pop.Transform.LocalScale = Vector3.Zero;
-        screen.chooserParts[0] = pop.AddComponent<Animator>().AddClip(new PopClip("OkiniPrvuAnimaciju", Vector3.One));
+        screen.chooserParts[0] = pop.AddComponent<Animator>().AddClip(new PopClip("OkiniPrvuAnimaciju", Vector3.One, ChooserPop));
         const float columnStep = 1.0f, captionGap = 0.62f;
         float cardWidth = Math.Min(2 * b.HalfWidth - 0.3f, 3.7f);
         // The card stands above the chooser button, which stays in view to close it again.
@@ -225,7 +220,7 @@ public static partial class PaintScreenBuilder
             var at = new Vector3(iconX, cardBottom + 0.5f + columnStep * i, -0.35f);
             var holder = b.Object(names[i] + "Holder", wrap.Transform, at);
             holder.Transform.LocalScale = Vector3.Zero;
-            screen.chooserParts[parts[i]] = holder.AddComponent<Animator>().AddClip(new PopClip("PokreniTrecuAnimaciju", Vector3.One));
+            screen.chooserParts[parts[i]] = holder.AddComponent<Animator>().AddClip(new PopClip("PokreniTrecuAnimaciju", Vector3.One, ChooserPop));
             var button = b.Button(names[i], holder.Transform, Vector3.Zero, art[i], 0.82f, ChooserOrder + 2);
             screen.chooserButtons[i] = button.GetComponent<BoxCollider>();
             var caption = b.Label(names[i] + "Caption", wrap.Transform, at + new Vector3(-captionGap, 0, 0), english[i], 0.28f,
@@ -240,7 +235,7 @@ public static partial class PaintScreenBuilder
         foreach (var c in screen.chooserButtons) if (c != null) c.Enabled = false;
     }
 
-    /// <summary>Arrows, page marks and the footer line; the whole group hides while the chooser is open.</summary>
+    /// <summary>Arrows, page marks and the footer line.</summary>
     private static void NavigationObjects(Parts b, PaintScreen screen, Transform content)
     {
         var nav = b.Object("Navigation", content, Vector3.Zero);
@@ -257,10 +252,9 @@ public static partial class PaintScreenBuilder
         screen.nav = new SpriteRenderer[screen.ringStandard.Pages];
         for (int i = 0; i < screen.nav.Length; i++)
         {
-            int row = i / MarksPerRow, col = i % MarksPerRow;
-            // Where the standard palette's bar sits, the marks are centred on the interface.
-            float x = (col - (MarksPerRow - 1) / 2f) * MarkStep / MarkAnchorSqueeze + 0.6f;
-            var mark = b.Sprite("NavMark" + i, bar.Transform, new Vector3(x, -row * MarkRowGap, 0), "nav_dot_off", new Vector2(MarkSize, MarkSize), ToolOrder);
+            // One row; the screen centres the marks of the palette shown (PaintScreen.CentreMarks).
+            var mark = b.Sprite("NavMark" + i, bar.Transform, Vector3.Zero, "nav_dot_off",
+                new Vector2(PaintScreen.MarkSize, PaintScreen.MarkSize), ToolOrder);
             mark.Transform.LocalScale = new Vector3(1 / MarkAnchorSqueeze, 1, 1);
             screen.nav[i] = mark;
         }

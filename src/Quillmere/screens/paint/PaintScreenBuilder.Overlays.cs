@@ -94,6 +94,7 @@ public static partial class PaintScreenBuilder
     }
 
     private const int CelebrationOrder = 100;
+    private const float CelebrationCardY = -3.45f;
     private static readonly Rgba8[] ConfettiColors =
     {
         UiColors.Coral, UiColors.Teal, new(0xF6, 0xC8, 0x5F, 255), new(0x9B, 0x7B, 0xD4, 255), new(0x6C, 0xB4, 0xEE, 255), new(0x8C, 0xC8, 0x5A, 255),
@@ -109,9 +110,9 @@ public static partial class PaintScreenBuilder
         c.Top = 2.3f;
         c.Bottom = -2.3f;
         var pieces = new List<SpriteRenderer>();
-        for (int i = 0; i < 48; i++)
+        for (int i = 0; i < 64; i++)
         {
-            var size = i % 3 == 0 ? new Vector2(0.12f, 0.12f) : new Vector2(0.1f, 0.16f);
+            var size = i % 3 == 0 ? new Vector2(0.15f, 0.15f) : new Vector2(0.13f, 0.21f);
             pieces.Add(b.Sprite("Confetti" + i, go.Transform, Vector3.Zero, i % 3 == 0 ? "slot_color" : "confetti", size,
                 CelebrationOrder + i % 4, ConfettiColors[i % ConfettiColors.Length]));
         }
@@ -124,11 +125,14 @@ public static partial class PaintScreenBuilder
         }
         c.sparkles = sparkles.ToArray();
 
-        var card = b.Object("CelebrationCard", go.Transform, new Vector3(0, -0.1f, -0.3f));
+        // The card stands over the palette, so the finished picture stays in full view above it.
+        var card = b.Object("CelebrationCard", go.Transform, new Vector3(0, CelebrationCardY - CanvasCentre.Y, -0.3f));
         float w = Math.Min(2 * b.HalfWidth - 0.8f, 4.4f);
         var panel = UiKit.Sprite(b.Engine, "CelebrationPanel", card.Transform, new Vector3(0, 0, 0.05f), b.Image("panel"), new Vector2(w, 2.5f),
             CelebrationOrder + 6, 72).GetComponent<SpriteRenderer>()!;
         Parts.OverCanvas(panel);
+        // A click on the card is a click on the card, not on the pens under it.
+        panel.GameObject.AddComponent<BoxCollider>().Size = new Vector3(w, 2.5f, 0.1f);
         screen.celebrationTitle = b.Label("CelebrationTitle", card.Transform, new Vector3(0, 0.72f, 0), "Well done!", 0.46f, CelebrationOrder + 7,
             bold: true, maxWidth: w - 0.6f, color: UiColors.Coral);
         screen.celebrationNote = b.Label("CelebrationNote", card.Transform, new Vector3(0, 0.12f, 0), "Your picture is ready!", 0.28f, CelebrationOrder + 7,

@@ -13,8 +13,8 @@ namespace Quillmere.Screens.Settings;
 /// shows and sits centred on the window.</summary>
 public sealed partial class SettingsDialog
 {
-    private const float PanelWidth = 5.0f, HeaderHeight = 1.25f, RowHeight = 0.82f, RowStep = 0.96f, FooterHeight = 1.05f;
-    private const float RowWidth = 4.3f, IconSize = 0.62f, FooterButtonWidth = 2.08f, FooterButtonHeight = 0.72f;
+    private const float PanelWidth = 5.0f, HeaderHeight = 1.25f, RowHeight = 0.82f, RowStep = 0.96f, FooterHeight = 1.12f;
+    private const float RowWidth = 4.3f, IconSize = 0.62f, FooterButtonWidth = 2.08f, FooterButtonHeight = 0.82f;
     private const int Order = DialogParts.SortingOrder;
     private static readonly SlotGroup Texts = xmlParser.Slots.SettingsDialog;
 
@@ -23,6 +23,7 @@ public sealed partial class SettingsDialog
     {
         var engine = scene.Engine;
         var root = DialogParts.Backdrop(engine, "SettingsDialog");
+        root.AddComponent<DialogFit>().panelWidth = PanelWidth;
         var panel = engine.CreateObject("SettingsPanel", root.Transform);
         var dialog = root.AddComponent<SettingsDialog>();
         dialog.panel = panel.Transform;
@@ -40,11 +41,7 @@ public sealed partial class SettingsDialog
         }
         for (int k = 0; k < columnMax; k++) dialog.pozBut.Add(new Vector3(0, -HeaderHeight - RowHeight / 2 - k * RowStep, -0.15f));
 
-        DialogParts.SlotText(engine, Texts, 6, "SettingsTitleShadow", panel.Transform, new Vector3(0.03f, -0.66f, -0.1f), "Settings", 0.46f,
-            UiColors.Shadow, Order + 2, bold: true);
-        var title = DialogParts.SlotText(engine, Texts, 6, "SettingsTitle", panel.Transform, new Vector3(0, -0.63f, -0.11f), "Settings", 0.46f,
-            UiColors.Ink, Order + 3, bold: true);
-        title.MaxWidth = PanelWidth - 2.1f;
+        DialogParts.Title(engine, Texts, 6, "SettingsTitle", panel.Transform, new Vector3(0, -0.63f, -0.11f), "Settings", 0.46f, Order + 2, PanelWidth - 2.1f);
         var close = DialogParts.CloseButton(engine, panel, new Vector2(PanelWidth, 0));
         close.Name = "SettingsCloseButton";
         close.Transform.LocalPosition = new Vector3(PanelWidth / 2 - 0.5f, -0.6f, -0.15f);
@@ -155,6 +152,8 @@ public sealed partial class SettingsDialog
             () => UiArt.OutlinedRoundRect(256, 128, colour, UiKit.Darker(colour), 48), new Vector2(FooterButtonWidth, FooterButtonHeight), Order + 3, 48);
         var label = DialogParts.SlotText(engine, Texts, textId, name + "Label", button.Transform, new Vector3(0, 0.03f, -0.01f), english, 0.26f, text,
             Order + 4, bold: true);
+        // A long name takes two lines at full size rather than one tiny one.
         label.MaxWidth = FooterButtonWidth - 0.3f;
+        label.MaxHeight = FooterButtonHeight - 0.12f;
     }
 }

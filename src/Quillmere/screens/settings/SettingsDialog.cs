@@ -60,6 +60,8 @@ public sealed partial class SettingsDialog : Component
         music = Engine.Settings.HasKey(StoredKeys.MusicON);
         ToogleMusicButton();
         SetUpLanguageIco();
+        // A button that opened a screen last time was hidden before its release could lift it.
+        foreach (var look in GameObject.GetComponentsInChildren<Animator>()) look.SetBool(UiKit.PressedFlag, false);
         // The texts may have changed language while the dialog was hidden.
     }
 

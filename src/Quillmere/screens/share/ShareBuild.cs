@@ -13,7 +13,7 @@ namespace Quillmere.Screens.Share;
 internal static class ShareBuild
 {
     public const float PictureY = 1.0f, PictureSide = 4.4f;
-    public const float ButtonSize = 0.95f, CaptionY = -0.68f;
+    public const float ButtonSize = 0.95f, CaptionY = -0.74f;
     private const int Order = 3;
     private const string CaptionName = "Caption";
 
@@ -70,6 +70,7 @@ internal static class ShareBuild
         }
         var caption = UiKit.Label(engine, CaptionName, button.Transform, new Vector3(0, CaptionY, 0), e.English, 0.22f, UiColors.Ink, Order,
             bold: true, maxWidth: 1.6f);
+        caption.MaxHeight = 0.5f; // up to two lines under the button
         parser.AssignText(xmlParser.Slots.Share, e.TextId, caption);
         return button;
     }

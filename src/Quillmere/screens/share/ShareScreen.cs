@@ -19,8 +19,6 @@ public sealed class ShareScreen : Component
 {
     public const int ScreenNumber = 4;
     public const int FiltersScreenNumber = 11;
-    /// <summary>The rating dialog's number in the dialog control.</summary>
-    public const int RatingDialog = 4;
     public const float ButtonsY = -2.1f;
     public const string SharingFolder = "ImagesForSharing";
     public const string CoverName = "BlackScreen";
@@ -192,7 +190,7 @@ public sealed class ShareScreen : Component
         if (visits > 2 && settings.GetInt(StoredKeys.Sesion, 0) > 1 && !settings.HasKey(StoredKeys.IzasaoRate))
         {
             StoredKeys.Mark(settings, StoredKeys.IzasaoRate);
-            dialogsControl?.EnableDialog(RatingDialog);
+            dialogsControl?.EnableDialog(DialogsControl.RateDialog);
             _coverWaitsForRating = true;
             return;
         }
@@ -200,7 +198,7 @@ public sealed class ShareScreen : Component
     }
 
     private bool RatingDialogShowing() =>
-        dialogsControl != null && dialogsControl.dialogs[RatingDialog] is { IsDestroyed: false, ActiveSelf: true };
+        dialogsControl != null && dialogsControl.dialogs[DialogsControl.RateDialog] is { IsDestroyed: false, ActiveSelf: true };
 
     // The bridge hides the cover as the screen's start-up asks; run without one, the screen does it itself.
     private void HideCover()

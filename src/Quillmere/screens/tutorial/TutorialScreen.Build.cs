@@ -36,11 +36,7 @@ public sealed partial class TutorialScreen
         screen.frame.SettingsButton = back.Transform;
         screen.backCaption = UiKit.Label(engine, "BackButtonCaption", back.Transform, new Vector3(0, -0.62f, -0.01f), "Back", 0.23f, UiColors.Ink,
             Order + 1, maxWidth: 1.3f);
-        DialogParts.SlotText(engine, Texts, 100, "TutorialTitleShadow", root.Transform, new Vector3(0.03f, HeaderY - 0.035f, -0.05f), "How to color",
-            0.46f, UiColors.Shadow, Order, bold: true);
-        var title = DialogParts.SlotText(engine, Texts, 100, "TutorialTitle", root.Transform, new Vector3(0, HeaderY, -0.06f), "How to color", 0.46f,
-            UiColors.Ink, Order + 1, bold: true);
-        title.MaxWidth = 3.0f;
+        DialogParts.Title(engine, Texts, 100, "TutorialTitle", root.Transform, new Vector3(0, HeaderY, -0.06f), "How to color", 0.46f, Order, 3.0f);
 
         screen.keepGoing = screen.Praise(engine, root, "TutorialKeepGoing", 112, "Keep going!");
         screen.greatJob = screen.Praise(engine, root, "TutorialGreatJob", 111, "Great job!");

@@ -40,6 +40,7 @@ internal static class MyWorksBuild
         screen.title = title.GameObject;
         var hint = UiKit.Label(engine, "DeleteHint", root.Transform, new Vector3(0, ScreenChrome.HeaderY, ScreenChrome.BarPartZ),
             "Tap a work to remove it", 0.25f, UiColors.CoralDark, ScreenChrome.BarPartOrder, bold: true, maxWidth: 3.2f);
+        hint.MaxHeight = 0.75f; // two lines between the header buttons rather than a tiny one
         parser.AssignText(xmlParser.Slots.MyWorksNotes, 124, hint);
         screen.deleteHint = hint.GameObject;
         EmptyNote(engine, root, screen, parser);
@@ -95,6 +96,7 @@ internal static class MyWorksBuild
             UiArt.Load(engine, "tab_myworks", () => UiArt.RoundRect(128, 128, UiColors.Teal, 24)), new Vector2(1.3f), BoxOrder);
         var text = UiKit.Label(engine, "NoWorksLabel", note.Transform, new Vector3(0, 0.3f, 0),
             "No works yet. Color a picture and it will show up here!", 0.28f, UiColors.Ink, BoxOrder, bold: true, maxWidth: 4.4f);
+        text.MaxHeight = 1.3f; // a paragraph: it wraps before it shrinks
         parser.AssignText(xmlParser.Slots.MyWorksNotes, 68, text);
         var start = UiKit.TextButton(engine, "StartColoringButton", note.Transform, new Vector3(0, -1.0f, 0), "button_wide_teal", UiColors.Teal,
             new Vector2(3.4f, 0.85f), "Start coloring", Rgba8.White, BoxOrder);

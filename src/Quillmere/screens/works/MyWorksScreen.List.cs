@@ -98,6 +98,9 @@ public sealed partial class MyWorksScreen
         for (int k = 0; k < _boxes.Count; k++) _boxes[k].Box.Transform.LocalPosition = LibraryGrid.SlotPosition(k);
         if (scrollView != null) scrollView.ContentHeight = LibraryGrid.ContentHeight(_boxes.Count, 0);
         noWorksText?.SetActive(numFinished == 0);
+        if (numFinished == 0) deleteModeActive = false;
+        deleteButton?.SetActive(!deleteModeActive && numFinished > 0);
+        finishDeletingButton?.SetActive(deleteModeActive);
         ShowHint();
     }
 

@@ -143,7 +143,8 @@ public sealed partial class MyWorksScreen : Component
     private void SetDeleteMode(bool on)
     {
         deleteModeActive = on;
-        deleteButton?.SetActive(!on);
+        // With nothing to delete there is no delete button to offer.
+        deleteButton?.SetActive(!on && numFinished > 0);
         finishDeletingButton?.SetActive(on);
         ShowHint();
         foreach (var box in _boxes) box.Badge.SetActive(on);

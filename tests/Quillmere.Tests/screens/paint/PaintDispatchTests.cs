@@ -59,11 +59,9 @@ public class PaintDispatchTests
     }
 
     [Theory]
-    [InlineData(0.2f, true, false, 0)]
-    [InlineData(0.3f, true, true, 0)]
-    [InlineData(0.9f, true, true, 1)]
-    [InlineData(1.0f, true, true, 2)]
-    [InlineData(1.1f, true, true, 3)]
+    [InlineData(0.03f, true, false, 0)]
+    [InlineData(0.1f, true, true, 0)]
+    [InlineData(0.3f, true, true, 3)] // all there within 0.3 s
     public void The_chooser_opens_part_by_part(float after, bool part1, bool part2, int captions)
     {
         using var run = new PaintScreenRun(Seen(1, 2, 3));
@@ -71,7 +69,7 @@ public class PaintDispatchTests
         s.ClickOn("ColorPaletteChooserWrap");
         run.Run.Run(after);
         Assert.True(s.animated);
-        Assert.False(s.Navigation!.ActiveSelf);
+        Assert.True(s.Navigation!.ActiveSelf); // the arrows and page marks stay in view
         Assert.Equal(part1, s.chooserParts[0]!.GetBool("OkiniPrvuAnimaciju"));
         Assert.Equal(part2, s.chooserParts[1]!.GetBool("PokreniDruguAnimaciju"));
         Assert.Equal(captions, new[] { s.myPaletteText, s.shadesText, s.standardText }.Count(c => c!.ActiveSelf));
@@ -84,13 +82,13 @@ public class PaintDispatchTests
         using var run = new PaintScreenRun(Seen(1, 2, 3));
         var s = run.Screen;
         s.ClickOn("ColorPaletteChooserWrap");
-        run.Run.Run(0.9f);
-        s.ClickOn("ColorPaletteChooserWrap");
         run.Run.Run(0.2f);
+        s.ClickOn("ColorPaletteChooserWrap");
+        run.Run.Run(0.07f);
         Assert.False(s.animated);
         Assert.True(s.myPaletteText!.ActiveSelf);
         Assert.False(s.standardText!.ActiveSelf);
-        run.Run.Run(0.5f);
+        run.Run.Run(0.3f);
         Assert.False(s.myPaletteText.ActiveSelf);
         Assert.True(s.Navigation!.ActiveSelf);
         Assert.False(s.chooserParts[0]!.GetBool("OkiniPrvuAnimaciju"));

@@ -150,6 +150,23 @@ public class PaintNewcomerTests
         DiscShowsFill("the shade slider");
     }
 
+    [Fact]
+    public void Back_in_the_standard_palette_after_a_pick_the_pages_return_to_the_marked_one_and_the_footer_names_it()
+    {
+        using var run = new PaintScreenRun(Seen(1, 2, 3, 4, 5));
+        var s = run.Screen;
+        run.Tap("PipetaGO");
+        var at = run.Hud.WorldToScreen(new Vector3(100, 2.5f, 0));
+        run.Run.Tap(at.X, at.Y, 0.05f);
+        run.Tap("DoneButton");
+        Assert.Equal("Picked colors", s.footerText!.Text);
+        Choose(run, "StandardButton");
+        run.Run.Run(2f);
+        Assert.Equal(0, s.ringStandard.Counter);
+        Assert.Equal(100, s.palletCetke[0].Position.X, 1);
+        Assert.Equal("Colors", s.footerText.Text);
+    }
+
     public static TheoryData<string> OpenThings => new() { "chooser", "eyedropper", "shade row", "celebration", "nothing" };
 
     [Theory, MemberData(nameof(OpenThings))]

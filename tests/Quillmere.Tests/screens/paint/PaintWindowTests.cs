@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Storage;
@@ -45,23 +44,9 @@ public class PaintWindowTests
     public async Task A_first_visit_fills_zooms_turns_a_page_colours_undoes_and_goes_back()
     {
         using var dir = new TempDir();
-        string script = Path.Combine(dir.Path, "s.txt");
-        File.WriteAllText(script, Script);
         string shots = dir.Sub("shots"), data = dir.Sub("data");
-        string program = Path.Combine(AppContext.BaseDirectory, "Quillmere.dll");
-        var args = new List<string> { program, "--window", "540x960", "--data-dir", data, "--script", script, "--screenshot-dir", shots, "--frames", "6000" };
-        bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var psi = new ProcessStartInfo(haveDisplay ? "dotnet" : "xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true };
-        if (!haveDisplay) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using (var p = Process.Start(psi)!)
-        {
-            var stderr = p.StandardError.ReadToEndAsync();
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-            await p.WaitForExitAsync(timeout.Token);
-            Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {await stdout} {await stderr}");
-        }
+        var run = await WindowRun.RunAsync(Script, data, shots, 6000);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}");
 
         var settings = new SettingsStore(Path.Combine(data, "settings.json"), new Log(echoToStderr: false));
         Assert.True(settings.HasKey("showTutorial"));

@@ -132,7 +132,10 @@ public sealed class SettingsDialogTests
         Assert.Equal("日本語", d.imeJezika!.Text);
         Assert.Equal(21, d.flags.FindIndex(f => f.ActiveSelf));
         Assert.Equal("設定", s.Engine.Find("SettingsTitle")!.GetComponent<Quillmere.Platform.Rendering.TextLabel>()!.Text);
-        Assert.Equal("音楽", s.Engine.Find("SettingsMusicButtonLabel")!.GetComponent<Quillmere.Platform.Rendering.TextLabel>()!.Text);
+        // Every text showing, the library's behind the dialog too, is Japanese now.
+        var latin = s.Engine.Objects.Where(o => o.ActiveInHierarchy).Select(o => o.GetComponent<Quillmere.Platform.Rendering.TextLabel>())
+            .Where(l => l != null && l.Text.Any(char.IsAsciiLetter)).Select(l => $"{l!.GameObject.Name}: {l.Text}").ToList();
+        Assert.Empty(latin);
     }
 
     [Fact]

@@ -107,7 +107,7 @@ public sealed class ShareScreenTests
         foreach (bool expected in offered)
         {
             Visit(s);
-            Assert.Equal(expected, s.ActiveDialogs.Contains(ShareScreen.RatingDialog));
+            Assert.Equal(expected, s.ActiveDialogs.Contains(DialogsControl.RateDialog));
             s.Dialogs.TurnOffAllDialogs();
             s.Run.Run(0.1f);
         }
@@ -124,7 +124,7 @@ public sealed class ShareScreenTests
         Assert.Null(s.Engine.Find("BlackScreen"));
         Visit(s);
         Visit(s); // the third: the rating dialog opens over the cover
-        Assert.Contains(ShareScreen.RatingDialog, s.ActiveDialogs);
+        Assert.Contains(DialogsControl.RateDialog, s.ActiveDialogs);
         s.Run.Run(0.5f);
         Assert.NotNull(s.Engine.Find("BlackScreen"));
         s.Run.Key(Key.Back); // the dialog closes
@@ -139,7 +139,7 @@ public sealed class ShareScreenTests
         int loads = 0;
         using var s = Saved(more: s => s.Engine.Scenes.Register(Quillmere.Host.SceneNumbers.LoadingScene, "Loading", _ => loads++));
         Visit(s);
-        s.Tap("BackButton");
+        s.Run.Key(Key.Back);
         Assert.Equal(new[] { ShareScreen.FiltersScreenNumber }, s.ActiveScreens);
         s.Show(ShareScreen.ScreenNumber);
         s.Tap("NextButton");

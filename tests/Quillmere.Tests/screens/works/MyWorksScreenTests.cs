@@ -60,6 +60,7 @@ public sealed class MyWorksScreenTests
     {
         using var s = OnWorks(_ => { });
         Assert.True(s.Works.noWorksText!.ActiveSelf);
+        Assert.False(s.Works.deleteButton!.ActiveSelf || s.Works.finishDeletingButton!.ActiveSelf); // nothing to delete
         s.Tap("StartColoringButton");
         Assert.Equal(new[] { 3 }, s.ActiveScreens);
         Assert.Equal(new[] { "SetUpPaintPlane(library) picture 0" }, s.Paint.Calls);
@@ -137,6 +138,7 @@ public sealed class MyWorksScreenTests
         s.Tap("DeleteFromMyWorks-5/1");
         Assert.Empty(s.Works.Boxes);
         Assert.True(s.Works.noWorksText!.ActiveSelf); // at once, not after the next visit
+        Assert.False(s.Works.deleteModeActive || s.Works.finishDeletingButton!.ActiveSelf);
         Assert.False(settings.HasKey("progres5"));
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Core;
@@ -22,6 +24,11 @@ public sealed class RaylibBackend : IBackend
     private readonly Dictionary<RgbaImage, CachedTexture> _textures = new(ReferenceEqualityComparer.Instance);
     private long _frame;
     private bool _open;
+    private long _lastBegin;
+    private readonly List<(RectF View, Rgba8? ClearColor, List<DrawItem> Items)> _views = new();
+    private int _lastLook;
+    private long _lastDrawn = -RedrawAtLeastEvery;
+    private const int RedrawAtLeastEvery = 30;
 
     private sealed class CachedTexture
     {
@@ -120,7 +127,11 @@ public sealed class RaylibBackend : IBackend
             if (PastePressed() && Raylib.GetClipboardText_() is { Length: > 0 } clip) feed.AddText(clip);
         }
         _frame++;
-        return Raylib.GetFrameTime();
+        // Measured here, not by raylib: a frame that draws nothing new skips raylib's frame end, and its clock.
+        long now = Stopwatch.GetTimestamp();
+        float dt = _lastBegin == 0 ? 1 / 60f : (float)Stopwatch.GetElapsedTime(_lastBegin, now).TotalSeconds;
+        _lastBegin = now;
+        return dt;
     }
 
     // Ctrl+V, or Shift+Insert as many desktops also paste.
@@ -134,18 +145,49 @@ public sealed class RaylibBackend : IBackend
     public void Render(Engine engine, Action? beforePresent, string? overlay = null)
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        _views.Clear();
+        var look = new HashCode();
+        look.Add(sw);
+        look.Add(sh);
+        look.Add(overlay);
+        foreach (var cam in DrawList.CamerasInOrder(engine))
+        {
+            var view = (cam.PixelRect(sw, sh), cam.ClearColor, DrawList.Build(engine, cam, sw, sh));
+            _views.Add(view);
+            look.Add(view.Item1);
+            look.Add(view.ClearColor);
+            foreach (var it in view.Item3)
+            {
+                look.Add(RuntimeHelpers.GetHashCode(it.Image));
+                look.Add(it.Image.Version);
+                look.Add(it.Dest);
+                look.Add(it.Uv);
+                look.Add(it.Tint);
+                look.Add(it.FlipX);
+                look.Add(it.FlipY);
+            }
+        }
+        // A frame that would draw exactly what the window shows is not drawn again: an idle screen then costs
+        // its logic and this list only. Every so often it is drawn anyway, in case the window lost its pixels.
+        int hash = look.ToHashCode();
+        if (beforePresent == null && hash == _lastLook && _frame - _lastDrawn < RedrawAtLeastEvery)
+        {
+            Raylib.PollInputEvents();
+            return;
+        }
+        _lastLook = hash;
+        _lastDrawn = _frame;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        foreach (var cam in DrawList.CamerasInOrder(engine))
+        foreach (var (r, clear, items) in _views)
         {
-            var r = cam.PixelRect(sw, sh);
             int rx = (int)MathF.Round(r.X), ry = (int)MathF.Round(sh - (r.Y + r.Height));
             int rw = (int)MathF.Round(r.Width), rh = (int)MathF.Round(r.Height);
             if (rw <= 0 || rh <= 0) continue;
             Raylib.BeginScissorMode(rx, ry, rw, rh);
-            if (cam.ClearColor is { } c) Raylib.DrawRectangle(rx, ry, rw, rh, new RlColor(c.R, c.G, c.B, c.A));
-            foreach (var item in DrawList.Build(engine, cam, sw, sh)) Draw(item, sh);
+            if (clear is { } c) Raylib.DrawRectangle(rx, ry, rw, rh, new RlColor(c.R, c.G, c.B, c.A));
+            foreach (var item in items) Draw(item, sh);
             Raylib.EndScissorMode();
         }
         Raylib.EndBlendMode();
