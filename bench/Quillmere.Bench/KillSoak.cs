@@ -39,7 +39,7 @@ internal static class KillSoak
         using var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{display} -screen 0 1280x1024x24 -nolisten tcp") { RedirectStandardError = true })!;
         Thread.Sleep(1000);
         var rng = new Random(12);
-        int undecodable = 0, damagedLines = 0, badStarts = 0, maxLost = 0;
+        int undecodable = 0, damagedLines = 0, badStarts = 0, maxLost = 0, matched = 0;
         var lostCounts = new SortedDictionary<int, int>();
         var killTimes = new List<double>();
         for (int t = 0; t < trials; t++)
@@ -53,13 +53,14 @@ internal static class KillSoak
             var bytes = File.Exists(Path.Combine(data, PictureFiles.Progress(0))) ? File.ReadAllBytes(Path.Combine(data, PictureFiles.Progress(0))) : null;
             var image = bytes == null ? null : PngCodec.Decode(bytes);
             if (bytes != null && image == null) undecodable++;
-            int lost = Lost(changeLines, after, lastLine, image);
+            var (lost, held, begun) = Lost(changeLines, after, lastLine, image);
+            if (held >= 0) matched++;
             maxLost = Math.Max(maxLost, lost);
             lostCounts[lost] = lostCounts.GetValueOrDefault(lost) + 1;
-            Console.WriteLine($"  trial {t + 1,2}: killed at {killAt,5:F1} s on line {lastLine,4}; changes lost {lost}");
+            Console.WriteLine($"  trial {t + 1,2}: killed at {killAt,5:F1} s on line {lastLine,4}; the file holds change {held + 1} of {begun} begun; lost {lost}");
         }
         xvfb.Kill();
-        Console.WriteLine($"trials {trials}, undecodable progress files {undecodable}, damaged-file log lines {damagedLines}, failed normal starts {badStarts}");
+        Console.WriteLine($"trials {trials}, undecodable progress files {undecodable}, damaged-file log lines {damagedLines}, failed normal starts {badStarts}, files matched to a change {matched}");
         Console.WriteLine($"changes lost: max {maxLost}; " + string.Join(", ", lostCounts.Select(p => $"{p.Key} lost in {p.Value} trial(s)")));
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
@@ -166,8 +167,9 @@ internal static class KillSoak
     /// <summary>Changes that were certainly made (the line after their wait had started) but are not in the
     /// file. The file is matched by its pixels to the latest change begun, so the one in flight at the kill may
     /// be the one on disk; a change that changed nothing (a tap on a line, an undo with nothing to undo) is not
-    /// counted. The state before a change is the one at the start of its own line.</summary>
-    private static int Lost(List<int> changeLines, Dictionary<int, string> after, int lastLine, RgbaImage? onDisk)
+    /// counted. The state before a change is the one at the start of its own line. Also returns which change
+    /// the file holds (−1 for none) and how many had begun.</summary>
+    private static (int Lost, int Held, int Begun) Lost(List<int> changeLines, Dictionary<int, string> after, int lastLine, RgbaImage? onDisk)
     {
         var begun = changeLines.Where(l => l <= lastLine && after.ContainsKey(l + 2)).ToList();
         int made = begun.Count(l => l + 2 <= lastLine);
@@ -178,7 +180,7 @@ internal static class KillSoak
         {
             if (after[begun[i] + 2] != after[begun[i]]) lost++;
         }
-        return lost;
+        return (lost, j, begun.Count);
     }
 
     private static string Hash(RgbaImage image) => Convert.ToHexString(SHA256.HashData(image.Pixels));
