@@ -11,11 +11,16 @@ internal static class BlendBench
         var backdrop = Colouring(1024);
         var effect = Effect(1024);
         var into = new RgbaImage(1024, 1024);
+        // A 256² image is composed on the calling thread alone: sixteen of them are a 1024² work on one core.
+        var smallBackdrop = Colouring(256);
+        var smallEffect = Effect(256);
+        var smallInto = new RgbaImage(256, 256);
         foreach (var mode in Enum.GetValues<BlendMode>())
         {
             double ms = Timing.MedianMs(runs, () => { }, () => BlendCompositor.Composite(backdrop, effect, mode, into));
+            double one = 16 * Timing.MedianMs(runs, () => { }, () => BlendCompositor.Composite(smallBackdrop, smallEffect, mode, smallInto));
             string target = BlendCompositor.IsSeparable(mode) ? "target 8 ms" : "target 15 ms";
-            Console.WriteLine($"compose {mode,-14} median {ms,7:F3} ms   {target}");
+            Console.WriteLine($"compose {mode,-14} median {ms,7:F3} ms   one core {one,7:F3} ms   {target}");
         }
     }
 

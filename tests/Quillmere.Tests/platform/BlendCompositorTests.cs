@@ -118,7 +118,7 @@ public sealed class BlendCompositorTests
 
     [Theory]
     [InlineData(13, 1)]        // fewer pixels than a vector, the padded block only
-    [InlineData(300, 301)]     // many tasks and a ragged end
+    [InlineData(600, 451)]     // more than one run of rows, and a ragged end
     public void Every_pixel_of_an_image_is_composed_as_it_would_be_alone(int width, int height)
     {
         var random = new Random(width);

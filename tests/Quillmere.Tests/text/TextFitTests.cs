@@ -16,7 +16,7 @@ public sealed class TextFitTests : IDisposable
     // The interface camera shows 10 world units over the window's height: 96 px a unit at 540 × 960.
     private const float PixelsPerUnit = 96;
     private const float WindowWidth = 540 / PixelsPerUnit;
-    // Paint screen labels the screen fills itself: the tutorial caption and the footer line.
+    // Paint screen labels the screen fills itself: the tutorial caption with its Skip button, and the footer line.
     private static readonly int[] TutorialIds = { 103, 106, 107, 108, 109, 110, 113 };
     private static readonly int[] FooterIds = { 84, 85, 86, 117, 128 };
 
@@ -48,7 +48,8 @@ public sealed class TextFitTests : IDisposable
             }
             foreach (var (label, ids, where) in new[]
             {
-                (paint.TutorialTextMesh, TutorialIds, "paint tutorial caption"), (paint.footerText, FooterIds, "paint footer"),
+                (paint.TutorialTextMesh, TutorialIds, "paint tutorial caption"), (paint.TutorialSkipLabel, new[] { PaintScreen.SkipText }, "paint tutorial Skip"),
+                (paint.footerText, FooterIds, "paint footer"),
                 (tutorial.caption, Quillmere.Screens.Tutorial.TutorialScreen.Pages.Select(p => p.TextId).ToArray(), "tutorial screen caption"),
                 (about.aboutText, new[] { 94 }, "about text"), (about.tagline, new[] { 134 }, "about tagline"), (rate.rateText, new[] { 120 }, "rating request"),
             })
@@ -104,6 +105,8 @@ public sealed class TextFitTests : IDisposable
             _failures.Add($"{key}: {where} \"{text}\" is {size.X:0.00} wide in a box {boxWidth:0.00} wide");
         else if (label.MaxHeight > 0 && size.Y > label.MaxHeight * Math.Abs(scale.Y) + 0.02f)
             _failures.Add($"{key}: {where} \"{text}\" is {size.Y:0.00} high in a box {label.MaxHeight * Math.Abs(scale.Y):0.00} high");
+        else if (label.FitScale(PixelsPerUnit) * Math.Abs(label.Transform.LocalScale.Y) < label.MinScale - 0.01f)
+            _failures.Add($"{key}: {where} \"{text}\" only fits its box {boxWidth:0.00} wide below {label.MinScale:0%} of its size");
         else if (label.MaxWidth > 0 && label.MaxHeight <= 0 && lines > 2)
             _failures.Add($"{key}: {where} \"{text}\" takes {lines} lines in a one-line box");
     }

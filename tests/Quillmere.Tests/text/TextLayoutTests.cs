@@ -122,7 +122,17 @@ public class TextLayoutTests
         Assert.Equal(0.6f, label.FitScale(), 3);
         Assert.Equal(new[] { "Ongedaan", "maken" }, label.Lines());
 
+        // A word that cannot break is never drawn past its box: it shrinks on below the floor.
+        label.Text = "Überspringen";
+        label.MaxWidth = 0;
+        label.MaxWidth = label.MeasureTextWorld().X * 0.4f;
+        Assert.Single(label.Lines());
+        Assert.InRange(label.FitScale(), 0.39f, 0.4f);
+        Assert.True(label.MeasureTextWorld().X <= label.MaxWidth);
+
         // The text's own scale counts towards the floor: at 0.8 it shrinks by no more than 0.75.
+        label.Text = "Ongedaan maken";
+        label.MaxWidth = natural * 0.5f;
         label.Transform.LocalScale = new System.Numerics.Vector3(0.8f, 0.8f, 0.8f);
         Assert.Equal(0.75f, label.FitScale(), 3);
     }

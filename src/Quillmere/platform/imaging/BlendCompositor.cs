@@ -81,7 +81,7 @@ public static class BlendCompositor
     }
 
     // Large images are cut into runs of rows composed in parallel; a preview-sized image stays on the caller's thread.
-    private const int PixelsPerTask = 1 << 16;
+    private const int PixelsPerTask = 1 << 18;
 
     private static void Run<T>(ReadOnlySpan<uint> backdrop, ReadOnlySpan<uint> effect, Span<uint> into) where T : BlendFormulas.IBlend
     {
@@ -107,6 +107,8 @@ public static class BlendCompositor
         }
     }
 
+    // Fully optimised from the first call: a filter's first use is what the user sees.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RunPart<T>(ReadOnlySpan<uint> backdrop, ReadOnlySpan<uint> effect, Span<uint> into) where T : BlendFormulas.IBlend
     {
         int n = backdrop.Length, i = 0;

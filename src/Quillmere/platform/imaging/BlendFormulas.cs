@@ -43,10 +43,11 @@ internal static class BlendFormulas
 
     private static V One => V.One;
     private static V Zero => V.Zero;
-    private static readonly V HalfV = Vector256.Create(0.5f);
-    private static readonly V TwoV = Vector256.Create(2f);
+    // Constants as expressions the JIT folds into the loop, not fields it loads.
+    private static V HalfV => Vector256.Create(0.5f);
+    private static V TwoV => Vector256.Create(2f);
     // Channels are whole 255ths: half a step separates "equal" from "one step apart" whatever the rounding.
-    private static readonly V HalfStep = Vector256.Create(0.5f / 255f);
+    private static V HalfStep => Vector256.Create(0.5f / 255f);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V If(V mask, V yes, V no) => Vector256.ConditionalSelect(mask, yes, no);
@@ -87,8 +88,10 @@ internal static class BlendFormulas
 
     internal readonly struct SoftLight : IChannelBlend
     {
-        private static readonly V Quarter = Vector256.Create(0.25f), Sixteen = Vector256.Create(16f), Twelve = Vector256.Create(12f),
-            Four = Vector256.Create(4f);
+        private static V Quarter => Vector256.Create(0.25f);
+        private static V Sixteen => Vector256.Create(16f);
+        private static V Twelve => Vector256.Create(12f);
+        private static V Four => Vector256.Create(4f);
 
         public static V Channel(V cb, V cs)
         {
@@ -120,8 +123,10 @@ internal static class BlendFormulas
             If(Vector256.Equals(cs, Zero), If(Vector256.Equals(cb, Zero), Zero, One), Vector256.Min(One, cb / cs));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Sum(in PixelLanes c) => c.R + c.G + c.B;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static PixelLanes Pick(V mask, in PixelLanes yes, in PixelLanes no) =>
         new(If(mask, yes.R, no.R), If(mask, yes.G, no.G), If(mask, yes.B, no.B));
 
@@ -155,19 +160,27 @@ internal static class BlendFormulas
         public static PixelLanes Blend(in PixelLanes cb, in PixelLanes cs) => SetLum(cb, Lum(cs));
     }
 
-    private static readonly V WeightR = Vector256.Create(0.3f), WeightG = Vector256.Create(0.59f), WeightB = Vector256.Create(0.11f);
+    private static V WeightR => Vector256.Create(0.3f);
+    private static V WeightG => Vector256.Create(0.59f);
+    private static V WeightB => Vector256.Create(0.11f);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Lum(in PixelLanes c) => WeightR * c.R + WeightG * c.G + WeightB * c.B;
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Max(in PixelLanes c) => Vector256.Max(c.R, Vector256.Max(c.G, c.B));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Min(in PixelLanes c) => Vector256.Min(c.R, Vector256.Min(c.G, c.B));
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Sat(in PixelLanes c) => Max(c) - Min(c);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static PixelLanes SetLum(in PixelLanes c, V l)
     {
         var d = l - Lum(c);
         return ClipColor(new PixelLanes(c.R + d, c.G + d, c.B + d));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static PixelLanes ClipColor(in PixelLanes c)
     {
         var l = Lum(c);
@@ -185,6 +198,7 @@ internal static class BlendFormulas
     }
 
     // Spreads the channels so that the largest minus the smallest is s; a grey stays black.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static PixelLanes SetSat(in PixelLanes c, V s)
     {
         var min = Min(c);
@@ -194,5 +208,6 @@ internal static class BlendFormulas
         return new PixelLanes(If(has, (c.R - min) * k, Zero), If(has, (c.G - min) * k, Zero), If(has, (c.B - min) * k, Zero));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V NonZero(V v) => If(Vector256.Equals(v, Zero), One, v);
 }

@@ -42,7 +42,11 @@ public static class TextRaster
         {
             // One line: widths grow with the size, so the factor that fits is known at once; wrap only below the floor.
             float s = box.Width / Widest(single) * 0.999f;
-            return s >= minScale ? (s, Layout(text, style, px * s, 0, fonts)) : (minScale, Layout(text, style, px * minScale, box.Width, fonts));
+            if (s >= minScale) return (s, Layout(text, style, px * s, 0, fonts));
+            var wrapped = Layout(text, style, px * minScale, box.Width, fonts);
+            // A word that cannot break and is still too wide shrinks on: smaller, but inside its box.
+            float over = Widest(wrapped) / box.Width;
+            return over <= 1 ? (minScale, wrapped) : (minScale / over * 0.999f, Layout(text, style, px * minScale / over * 0.999f, box.Width, fonts));
         }
         // A block wraps at full size and shrinks while it is too tall or a word is too wide.
         for (float s = 1; ; s = Math.Max(minScale, s - 0.05f))

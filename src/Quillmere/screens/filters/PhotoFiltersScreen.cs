@@ -46,6 +46,7 @@ public sealed partial class PhotoFiltersScreen : Component
 
     private readonly Dictionary<string, Action> _actions;
     private (int, int) _laidOutFor;
+    private bool _saving;
 
     public PhotoFiltersScreen()
     {
@@ -55,7 +56,13 @@ public sealed partial class PhotoFiltersScreen : Component
             ["BackButton"] = Back,
             [MusicAuthorButton] = () => Communication._instanca?.OpenURL(KonstanteZaMenjanje.aboutAppLinkDoAutora),
             ["CCAtribution"] = () => Communication._instanca?.OpenURL(KonstanteZaMenjanje.aboutAppLinkDoLicence),
-            ["ShareButton"] = () => StartRoutine(nameof(ContinueToShareScreen)),
+            ["ShareButton"] = () =>
+            {
+                // A second tap while the work is being saved would save it again as another work.
+                if (_saving) return;
+                _saving = true;
+                StartRoutine(nameof(ContinueToShareScreen));
+            },
         };
     }
 
@@ -73,6 +80,7 @@ public sealed partial class PhotoFiltersScreen : Component
 
     protected override void OnEnable()
     {
+        _saving = false;
         // The two pictures decode side by side on workers; the layers take them in order.
         int n = ScreensControl.textureNum;
         var colouring = Task.Run(() => ReadData(PictureFiles.Progress(n), "colouring"));
@@ -134,15 +142,6 @@ public sealed partial class PhotoFiltersScreen : Component
         float x = MathF.Abs(left) <= step ? newPosition : p.X + MathF.Sign(left) * step;
         Container.LocalPosition = p with { X = x };
         if (MathF.Abs(newPosition - x) < 0.02f) translateLeft = false;
-    }
-
-    /// <summary>After 0.2 s, stops any strip movement.</summary>
-    public void StopAnim() => StartRoutine(nameof(StopAnimRoutine));
-
-    private IEnumerator StopAnimRoutine()
-    {
-        yield return Wait.Seconds(0.2f);
-        translateLeft = false;
     }
 
     /// <summary>Saves the composition as work M of the picture (its own number when reopened from my works),

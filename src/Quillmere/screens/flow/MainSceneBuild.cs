@@ -29,11 +29,24 @@ public sealed class MainSceneBuild
     public ScreensControl ScreensControl { get; }
     public DialogsControl DialogsControl { get; }
 
+    /// <summary>A new screen's component on its own root at the interface centre, built inactive so that it wakes
+    /// when the screen first shows.</summary>
+    public T NewScreen<T>(string name) where T : Component, new() => Ui.ScreenChrome.ScreenRoot(Engine, name).AddComponent<T>();
+
     /// <summary>Puts a screen's root object in slot n (it is shown by <c>EnableScreen(n)</c>).</summary>
     public void SetScreen(int n, GameObject screen)
     {
         screen.SetActive(false);
         ScreensControl.screens[n] = screen;
+    }
+
+    /// <summary>A screen's root object at the interface centre, inactive until the screen is shown.</summary>
+    public GameObject ScreenRoot(string name)
+    {
+        var root = Engine.CreateObject(name);
+        root.SetActive(false);
+        root.Transform.LocalPosition = new System.Numerics.Vector3(Ui.SceneParts.InterfaceX, 0, 0);
+        return root;
     }
 
     /// <summary>Puts a dialog's root object in slot n (it is shown by <c>EnableDialog(n)</c>).</summary>

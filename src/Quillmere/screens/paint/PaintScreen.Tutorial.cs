@@ -25,7 +25,7 @@ public sealed partial class PaintScreen
     /// <summary>The button on the caption that ends the tutorial at once.</summary>
     public const string SkipButtonName = "TutorialSkipButton";
     public TextLabel? TutorialSkipLabel;
-    private const int SkipText = 101;
+    public const int SkipText = 101;
     /// <summary>The tallest the caption's pill may grow: it sits between the header and the picture's top edge.</summary>
     public const float CaptionMaxHeight = 0.95f;
 

@@ -120,6 +120,16 @@ public sealed class PhotoFiltersScreenTests
     }
 
     [Fact]
+    public void A_second_tap_on_share_while_the_work_is_saved_saves_nothing_more()
+    {
+        using var s = OnFilters();
+        s.Tap("ShareButton");
+        s.Tap("ShareButton");
+        s.Run.Run(0.5f);
+        Assert.Equal(new[] { "Photo0.png" }, s.Run.Data.List("Finished/3"));
+    }
+
+    [Fact]
     public void Back_reopens_the_picture_on_the_paint_screen_from_its_progress()
     {
         using var s = OnFilters();
