@@ -14,6 +14,7 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("visit", "scripted visit (open, 100 taps, 10 undos, back, reopen) headless and in a window, against a bare Raylib-cs window", VisitBench.Run),
     ("blend", "blend compositor: one 1024² composition per mode", BlendBench.Run),
     ("filters", "filters screen: opening it, opening it again, the strip of 14 previews", FiltersBench.Run),
+    ("regions", "the library bar's count on saving: an outline's regions, and the share of them filled", RegionBench.Run),
 };
 if (args.Length == 2 && args[0] == "visit-child") return VisitBench.Child(args[1]);
 
