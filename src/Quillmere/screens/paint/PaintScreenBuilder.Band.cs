@@ -19,6 +19,8 @@ public static partial class PaintScreenBuilder
 
     private static readonly Vector2 PenSize = new(0.5f, 1.0f);
     private const float PenStep = 0.535f;
+    /// <summary>A page's row of ten pens, edge to edge.</summary>
+    public const float PenRowWidth = PaletteColors.RowLength * PenStep;
     // Shade pages hold two rows of twenty shades: round swatches, whole in both rows.
     private static readonly Vector2 ShadePenSize = new(0.48f, 0.48f);
     private const float ShadeRowGap = 0.6f;
