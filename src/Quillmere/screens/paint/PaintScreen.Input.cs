@@ -40,6 +40,7 @@ public sealed partial class PaintScreen
 
         if (setPalet) CheckPalletPosition();
         FollowWindowSize();
+        KeysStep();
 
         var point = input.PointerPosition;
         if (input.GetPointerDown())

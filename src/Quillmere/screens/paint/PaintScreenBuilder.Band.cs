@@ -16,6 +16,8 @@ public static partial class PaintScreenBuilder
     private const float ToolY = -2.5f;
     private const float ToolButton = 0.8f;
     private const int BandOrder = 10, PenOrder = 20, ToolOrder = 30, ChooserOrder = 50;
+    /// <summary>The keyboard's focus ring, over a pen's looks and frame.</summary>
+    public const int FocusRingOrder = PenOrder + 2;
 
     private static readonly Vector2 PenSize = new(0.5f, 1.0f);
     private const float PenStep = 0.535f;
