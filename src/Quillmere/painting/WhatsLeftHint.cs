@@ -12,9 +12,9 @@ public sealed class WhatsLeftHint : Component
     public const float Seconds = 2f;
     private const int Pulses = 2;
     /// <summary>The strongest the glow gets: the picture always shows through it.</summary>
-    private const float PeakAlpha = 0.62f;
+    private const float PeakAlpha = 0.42f;
     /// <summary>A warm light gold: reads as light on white paper, and stands apart from the teal and coral interface.</summary>
-    public static readonly Rgba8 Glow = new(0xFF, 0xC8, 0x4A, 255);
+    public static readonly Rgba8 Glow = new(0xFF, 0xCF, 0x5C, 255);
 
     /// <summary>The layer the glow is drawn on; sized like the picture, in front of it.</summary>
     public SpriteRenderer? overlay;

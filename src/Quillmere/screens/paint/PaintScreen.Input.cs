@@ -196,6 +196,7 @@ public sealed partial class PaintScreen
             TintIndicator(palettes.StandardPenColor(palettes.PenLastOpen));
         }, "Klik: Standard"),
         ["ColorPaletteChooserWrap"] = new(ToggleChooser),
+        [HintButtonName] = new(ShowWhatsLeft),
         ["color_shade_arrow_down"] = new(ShadeArrowDown),
     };
 

@@ -57,6 +57,8 @@ public sealed partial class PaintScreen
         if (input.GetPointerDown()) HideFocus();
     }
 
+    public const string HintButtonName = "HintButton";
+
     /// <summary>The hint button and the H key.</summary>
     public void ShowWhatsLeft() => paintControl?.ShowWhatsLeft();
 
@@ -126,7 +128,7 @@ public sealed partial class PaintScreen
     {
         if (_focusRing != null) return _focusRing;
         // A teal outline with a clear middle: the crayon shows through, the ring reads on every colour.
-        var art = UiArt.OutlinedRoundRect(96, 160, Rgba8.White with { A = 0 }, UiColors.Teal, 24, 8);
+        var art = UiArt.RoundRing(96, 160, UiColors.Teal, 24, 8);
         _focusRing = UiKit.Sprite(Engine, "FocusRing", Transform, Vector3.Zero, art, Vector2.One, PaintScreenBuilder.FocusRingOrder, 28);
         _focusRing.GetComponent<SpriteRenderer>()!.SliceWorld = 0.1f;
         return _focusRing;

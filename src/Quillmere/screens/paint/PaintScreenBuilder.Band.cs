@@ -70,6 +70,7 @@ public static partial class PaintScreenBuilder
         MyPalettePages(b, screen, frame.Transform);
         Indicator(b, screen, tools.Transform);
         Chooser(b, screen, tools.Transform);
+        HintButton(b, tools.Transform);
         NavigationObjects(b, screen, content.Transform);
     }
 
@@ -179,6 +180,13 @@ public static partial class PaintScreenBuilder
         b.Sprite("indicator_frame", tools, at, "indicator_frame", size, ToolOrder + 1);
         screen.indicator = parts.ToArray();
         screen.disc = parts.ToArray();
+    }
+
+    /// <summary>"What's left": halfway between the colour disc and the palette chooser.</summary>
+    private static void HintButton(Parts b, Transform tools)
+    {
+        float x = (b.PointRight - X - 0.62f) / 2;
+        b.Button(PaintScreen.HintButtonName, tools, new Vector3(x, ToolY, 0.5f), "hint", ToolButton, ToolOrder);
     }
 
     /// <summary>The chooser button at the right end of the tool row and the column it opens: my palette, shades
