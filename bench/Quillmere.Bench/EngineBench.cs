@@ -3,6 +3,10 @@ using System.Numerics;
 using Quillmere.Platform.Backends.Headless;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
+using Quillmere.Host;
+using Quillmere.Scenes;
+using Quillmere.Screens.Flow;
+using Quillmere.Screens.Library;
 
 namespace Quillmere.Bench;
 
@@ -17,29 +21,29 @@ internal static class EngineBench
         Report("png decode 1024x1024", Measure(40, () => PngCodec.Decode(png)), "");
     }
 
+    /// <summary>The paint screen of the real game, open and idle: one frame's logic, and the draw lists every
+    /// camera builds on top of it (all a window frame costs before the GPU, or all of it when nothing changed).</summary>
     public static void IdleFrame()
     {
         var dir = Directory.CreateTempSubdirectory("quillmere-bench-").FullName;
         try
         {
+            GameStatics.ResetAll();
             using var run = new HeadlessRun(dir);
-            var cam = run.Engine.CreateObject("HudCamera");
-            cam.Transform.LocalPosition = new Vector3(100, 0, -10);
-            cam.AddComponent<Camera>();
-            var img = new RgbaImage(64, 64);
-            // A screen's worth of idle objects: sprites, labels and colliders that nothing updates.
-            for (int i = 0; i < 400; i++)
+            VisitDriver.Prepare(dir, 0, run.Log);
+            GameSetup.RegisterScenes(run.Engine);
+            run.Engine.Boot(SceneNumbers.MainScene);
+            run.Run(1);
+            var library = run.Engine.FindComponent<ScreensControl>()!.screens[LibraryScreen.ScreenNumber]!.GetComponent<LibraryScreen>()!;
+            library.StartPaintBox(LibraryScreen.PictureBoxPrefix + "0");
+            run.Run(1.5f);
+            int objects = run.Engine.Objects.Count;
+            Report($"idle paint screen frame, {objects} objects (logic)", Measure(600, () => run.Frame()), "engine step of a 1/60 s frame");
+            Report("idle paint screen frame (logic + draw lists)", Measure(600, () =>
             {
-                var go = run.Engine.CreateObject("Thing" + i);
-                go.Transform.LocalPosition = new Vector3(100 + (i % 20) * 0.3f, (i / 20) * 0.4f - 4, 0);
-                go.AddComponent<SpriteRenderer>().Image = img;
-                go.AddComponent<BoxCollider>();
-                if (i % 4 == 0) go.AddComponent<TextLabel>().Text = "Label " + i;
-            }
-            run.Frame();
-            Report("idle frame, 400 objects (logic only)", Measure(300, () => run.Frame()), "");
-            var camera = run.Engine.Cameras[0];
-            Report("idle frame draw list, 400 objects", Measure(300, () => DrawList.Build(run.Engine, camera, 540, 960)), "");
+                run.Frame();
+                foreach (var cam in DrawList.CamerasInOrder(run.Engine)) _ = DrawList.Build(run.Engine, cam, 540, 960);
+            }), "what a window frame costs before drawing");
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -22,8 +22,9 @@ public static class KonstanteZaMenjanje
     {
         "app.quillmere.mandalas", "app.quillmere.dottodot", "app.quillmere.stickers", "app.quillmere.pixelart",
     };
-    /// <summary>The sibling apps' names, one per package, shown on their library boxes (names are not translated).</summary>
-    public static readonly IReadOnlyList<string> DefaultCrossPromoAppNames = new[] { "Mandalas", "Dot to Dot", "Sticker Book", "Pixel Art" };
+    /// <summary>The sibling apps' names, one per package, shown on their library boxes under their tiles (the tiles
+    /// draw a puzzle, dots, a sticker and music bars); names are not translated.</summary>
+    public static readonly IReadOnlyList<string> DefaultCrossPromoAppNames = new[] { "Jigsaw Fun", "Dot to Dot", "Sticker Book", "Music Box" };
 
     public const string DefaultNewsletterAddress = "https://news.quillmere.app";
     public const float DefaultNewsletterTimeoutSeconds = 20f;

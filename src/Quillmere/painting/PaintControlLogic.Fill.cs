@@ -12,17 +12,24 @@ public sealed partial class PaintControlLogic
     /// <summary>The tap on the canvas at a screen point (pixels, y up).</summary>
     public void ClickOnPlaneFloodFill(Vector3 screenPoint)
     {
-        var (u, v) = RaycastFunctCameraCord(screenPoint);
-        RefreshHitTex();
-        if (hitTex == null) return;
-        int x = Math.Clamp((int)MathF.Floor(u * hitTex.Width), 0, hitTex.Width - 1);
-        int y = Math.Clamp((int)MathF.Floor(v * hitTex.Height), 0, hitTex.Height - 1);
+        if (PixelUnder(screenPoint) is not { } pixel) return;
+        var (x, y) = pixel;
         if (pipetaSeleceted)
         {
             SamplePipeta(x, y, screenPoint, LoupeAbove);
             return;
         }
         TapPixel(x, y);
+    }
+
+    /// <summary>The picture's pixel under a screen point, or null when no picture is open.</summary>
+    private (int X, int Y)? PixelUnder(Vector3 screenPoint)
+    {
+        var (u, v) = RaycastFunctCameraCord(screenPoint);
+        RefreshHitTex();
+        if (hitTex == null) return null;
+        return (Math.Clamp((int)MathF.Floor(u * hitTex.Width), 0, hitTex.Width - 1),
+            Math.Clamp((int)MathF.Floor(v * hitTex.Height), 0, hitTex.Height - 1));
     }
 
     /// <summary>Everything a tap does once its pixel is known: the recent colour, then a clearing fill

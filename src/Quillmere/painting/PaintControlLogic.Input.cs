@@ -43,24 +43,28 @@ public sealed partial class PaintControlLogic
     public GameObject? pipetaKrug;
     /// <summary>The canvas accepts input; false while a picture is being opened.</summary>
     public bool canClick;
-    public float lerpSpeed = 4f;
 
     public string rez2dKamera = "";
-    public bool MouseUp;
     public float vremeKlika;
-    public Vector3 pozicijaKlika;
-    public Vector3 pozicijaKlikanaPustanju;
     public bool blokirajSveAkcije;
-    public bool JedanDole;
-    public bool DvaDole;
-    public bool pressAndhold;
-    public bool pressAndhold2Touches;
-    public Vector3 PozicijaPrviTouch;
-    public Vector3 PozicijaDrugiTouch;
-    public Vector3 PocetnaPozicijaAvatar;
-    public float PocetnoRastojanje;
-    public float PocetniScale;
     public float currnetScale = 7f;
+
+    // The gestures' scratch state, under the game's own names.
+#pragma warning disable IDE1006
+    private readonly float lerpSpeed = 4f;
+    private bool MouseUp;
+    private Vector3 pozicijaKlika;
+    private Vector3 pozicijaKlikanaPustanju;
+    private bool JedanDole;
+    private bool DvaDole;
+    private bool pressAndhold;
+    private bool pressAndhold2Touches;
+    private Vector3 PozicijaPrviTouch;
+    private Vector3 PozicijaDrugiTouch;
+    private Vector3 PocetnaPozicijaAvatar;
+    private float PocetnoRastojanje;
+    private float PocetniScale;
+#pragma warning restore IDE1006
     public bool scaleImage;
     public bool pipetaSeleceted;
 
@@ -408,17 +412,12 @@ public sealed partial class PaintControlLogic
     /// <summary>Samples the colour under the finger while dragging with the eyedropper.</summary>
     public void MovePipeta(Vector3 screenPoint)
     {
-        var (u, v) = RaycastFunctCameraCord(screenPoint);
-        RefreshHitTex();
-        if (hitTex == null) return;
-        int x = Math.Clamp((int)MathF.Floor(u * hitTex.Width), 0, hitTex.Width - 1);
-        int y = Math.Clamp((int)MathF.Floor(v * hitTex.Height), 0, hitTex.Height - 1);
-        SamplePipeta(x, y, screenPoint, LoupeAbove);
+        if (PixelUnder(screenPoint) is { } p) SamplePipeta(p.X, p.Y, screenPoint, LoupeAbove);
     }
 
     /// <summary>How far above the pointer the eyedropper's circle shows (above, not below as under a finger: a
     /// mouse pointer hides nothing, and below it the circle would cover the hint under the picture).</summary>
-    private const float LoupeAbove = 0.7f;
+    public const float LoupeAbove = 0.7f;
 
     /// <summary>Shows the eyedropper circle beside the pointer with the colour of pixel (x, y).</summary>
     private void SamplePipeta(int x, int y, Vector3 screenPoint, float above)

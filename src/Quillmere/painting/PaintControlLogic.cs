@@ -24,17 +24,19 @@ public sealed partial class PaintControlLogic : Component
     public OutlineReference? originalColors;
 
     public Rgba8 fill_color = Rgba8.Black;
-    /// <summary>The clearing colour: a region tapped with its own colour, and erase mode.</summary>
-    public Rgba8 whiteColor = Rgba8.White;
-    /// <summary>Used with alpha 0 for fills outside bucket mode.</summary>
-    public Rgba8 blackColor = Rgba8.Black;
     public bool BucketMode;
     public bool eraseMode;
+#pragma warning disable IDE1006 // the game's given names
+    /// <summary>The clearing colour: a region tapped with its own colour, and erase mode.</summary>
+    private readonly Rgba8 whiteColor = Rgba8.White;
+    /// <summary>Used with alpha 0 for fills outside bucket mode.</summary>
+    private readonly Rgba8 blackColor = Rgba8.Black;
     /// <summary>Set by every fill, consumed when that fill's snapshot is scheduled.</summary>
-    public bool canUndo = true;
+    private bool canUndo = true;
+    private int imageSize = 1024;
+#pragma warning restore IDE1006
     /// <summary>The undo step of the state on the canvas.</summary>
     public int korak;
-    public int imageSize = 1024;
     /// <summary>Near-white pixels counted by the last finished check.</summary>
     public int indexPixels;
     public readonly List<Rgba8> listOfColors = new();

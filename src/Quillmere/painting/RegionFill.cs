@@ -40,6 +40,7 @@ public sealed class RegionFill
     private readonly byte[] _b = new byte[256];
     private readonly byte[] _a = new byte[256];
     private uint _onWhite;
+    private RgbaF? _tablesFor;
     private bool _product;
 
     /// <summary>Fills from <paramref name="seed"/> into <paramref name="target"/> (same size as the outline).
@@ -160,7 +161,8 @@ public sealed class RegionFill
     private void Prepare(RgbaF f, bool product)
     {
         _product = product;
-        if (!product) return;
+        if (!product || _tablesFor == f) return; // the same colour again: the tables stand
+        _tablesFor = f;
         for (int v = 0; v < 256; v++)
         {
             float o = v / 255f;

@@ -21,4 +21,14 @@ public static class ScreenEdges
     }
 
     public static void SetWorldX(GameObject? go, float x) => SetWorldX(go?.Transform, x);
+
+    /// <summary>Moves <paramref name="t"/> to the world x of screen column <paramref name="pixelX"/> and returns that x
+    /// (<paramref name="last"/> without a camera).</summary>
+    public static float Stick(Transform t, Camera? camera, float pixelX, float last)
+    {
+        if (camera == null) return last;
+        float x = WorldX(camera, pixelX);
+        if (t.Position.X != x) SetWorldX(t, x);
+        return x;
+    }
 }

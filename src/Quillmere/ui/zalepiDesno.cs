@@ -1,7 +1,17 @@
+using Quillmere.Platform.Core;
+using Quillmere.Platform.Rendering;
+
 namespace Quillmere.Ui;
 
-/// <summary>Sticks its object to the screen's right edge.</summary>
-public sealed class zalepiDesno : EdgeSticker
+/// <summary>Sticks its object to the screen's right edge as <see cref="GlavnaKameran"/> sees it: from the object's
+/// start, and in every frame after it, since a desktop window can be resized and a parent may move the object.</summary>
+public sealed class zalepiDesno : Component
 {
-    protected override float EdgePixel(int screenWidth) => screenWidth;
+    public Camera? GlavnaKameran;
+    /// <summary>The edge's world x, as last computed.</summary>
+    public float xPoz;
+
+    protected override void Start() => Update();
+
+    protected override void Update() => xPoz = ScreenEdges.Stick(Transform, GlavnaKameran, Engine.Screen.Width, xPoz);
 }

@@ -37,6 +37,18 @@ public sealed class HostConfigTests : IDisposable
     }
 
     [Theory]
+    [InlineData("{\"crossPromoNames\": [\"A\", \"B\", \"C\", \"D\"]}", new[] { "A", "B", "C", "D" }, false)]
+    [InlineData("{\"crossPromoNames\": [\"A\", \"B\"]}", null, true)]
+    [InlineData("{\"crossPromoPackages\": [\"x\"], \"crossPromoNames\": [\"A\", \"B\", \"C\", \"D\"]}", null, true)]
+    public void Sibling_app_names_come_one_per_package_or_all_from_the_defaults(string json, string[]? names, bool logged)
+    {
+        Write(json);
+        var c = HostConfig.Load(_data, _log);
+        Assert.Equal(names ?? KonstanteZaMenjanje.DefaultCrossPromoAppNames.ToArray(), c.CrossPromoNames);
+        Assert.Equal(logged, _log.Recent.Any(l => l.Contains("crossPromoNames")));
+    }
+
+    [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("{\"lowMemoryThresholdMb\": \"many\"}")]

@@ -78,6 +78,42 @@ public class RenderingTests
     }
 
     [Fact]
+    public void A_frame_looks_the_same_until_an_image_changes_or_a_quad_moves_or_is_tinted()
+    {
+        using var dir = new TempDir();
+        using var run = new HeadlessRun(dir.Path);
+        var camGo = run.Engine.CreateObject("Cam");
+        camGo.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var cam = camGo.AddComponent<Camera>();
+        var go = run.Engine.CreateObject("Q");
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.Image = Solid(Rgba8.White);
+        int Look()
+        {
+            var look = new HashCode();
+            DrawList.AddLook(ref look, cam.PixelRect(100, 100), cam.ClearColor, DrawList.Build(run.Engine, cam, 100, 100));
+            return look.ToHashCode();
+        }
+        int first = Look();
+        Assert.Equal(first, Look());
+        var changes = new (string What, Action Change)[]
+        {
+            ("pixels made visible", () => sprite.Image!.MakeVisible(new PixelRect(0, 0, 1, 1))),
+            ("another image", () => sprite.Image = Solid(Rgba8.White)),
+            ("moved", () => go.Transform.LocalPosition = new Vector3(0.1f, 0, 0)),
+            ("tinted", () => sprite.Color = new Rgba8(200, 200, 200, 255)),
+            ("camera cleared in a colour", () => cam.ClearColor = Rgba8.Black),
+        };
+        foreach (var (what, change) in changes)
+        {
+            int before = Look();
+            change();
+            Assert.True(before != Look(), what);
+            Assert.Equal(Look(), Look());
+        }
+    }
+
+    [Fact]
     public void Images_are_drawn_with_row_zero_at_the_bottom()
     {
         using var dir = new TempDir();

@@ -125,9 +125,6 @@ internal static class CrossPromo
         var pen = new IconPen(c, SKMatrix.Identity, White, CreamDark);
         pen.Draw(Union(whole, border), White, new SKColor(0xC8, 0xB8, 0xA4));
         pen.Draw(whole, Sun, SunDark);
-        // a peeled-up tip at the lower right
-        var curl = Polygon((176, 210), (204, 186), (214, 220));
-        pen.Draw(curl, new SKColor(0xEE, 0xE6, 0xDA), new SKColor(0xC8, 0xB8, 0xA4));
         using var face = Fill(SunDark);
         c.DrawCircle(110, 124, 8, face);
         c.DrawCircle(146, 124, 8, face);

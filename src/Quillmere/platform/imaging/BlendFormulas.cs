@@ -43,10 +43,11 @@ internal static class BlendFormulas
 
     private static V One => V.One;
     private static V Zero => V.Zero;
-    private static readonly V HalfV = Vector256.Create(0.5f);
-    private static readonly V TwoV = Vector256.Create(2f);
+    // Constants as expressions the JIT folds into the loop, not fields it loads.
+    private static V HalfV => Vector256.Create(0.5f);
+    private static V TwoV => Vector256.Create(2f);
     // Channels are whole 255ths: half a step separates "equal" from "one step apart" whatever the rounding.
-    private static readonly V HalfStep = Vector256.Create(0.5f / 255f);
+    private static V HalfStep => Vector256.Create(0.5f / 255f);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V If(V mask, V yes, V no) => Vector256.ConditionalSelect(mask, yes, no);
@@ -87,8 +88,10 @@ internal static class BlendFormulas
 
     internal readonly struct SoftLight : IChannelBlend
     {
-        private static readonly V Quarter = Vector256.Create(0.25f), Sixteen = Vector256.Create(16f), Twelve = Vector256.Create(12f),
-            Four = Vector256.Create(4f);
+        private static V Quarter => Vector256.Create(0.25f);
+        private static V Sixteen => Vector256.Create(16f);
+        private static V Twelve => Vector256.Create(12f);
+        private static V Four => Vector256.Create(4f);
 
         public static V Channel(V cb, V cs)
         {
@@ -157,7 +160,9 @@ internal static class BlendFormulas
         public static PixelLanes Blend(in PixelLanes cb, in PixelLanes cs) => SetLum(cb, Lum(cs));
     }
 
-    private static readonly V WeightR = Vector256.Create(0.3f), WeightG = Vector256.Create(0.59f), WeightB = Vector256.Create(0.11f);
+    private static V WeightR => Vector256.Create(0.3f);
+    private static V WeightG => Vector256.Create(0.59f);
+    private static V WeightB => Vector256.Create(0.11f);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static V Lum(in PixelLanes c) => WeightR * c.R + WeightG * c.G + WeightB * c.B;

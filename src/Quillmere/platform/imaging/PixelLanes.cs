@@ -6,9 +6,10 @@ namespace Quillmere.Platform.Imaging;
 /// <summary>Three channels of eight pixels.</summary>
 internal readonly record struct PixelLanes(Vector256<float> R, Vector256<float> G, Vector256<float> B)
 {
-    private static readonly Vector256<float> Inv255 = Vector256.Create(1f / 255f);
-    private static readonly Vector256<float> Scale = Vector256.Create(255f);
-    private static readonly Vector256<float> Half = Vector256.Create(0.5f);
+    // Constants as expressions the JIT folds into the loop, not fields it loads.
+    private static Vector256<float> Inv255 => Vector256.Create(1f / 255f);
+    private static Vector256<float> Scale => Vector256.Create(255f);
+    private static Vector256<float> Half => Vector256.Create(0.5f);
 
     public static PixelLanes operator *(PixelLanes c, Vector256<float> k) => new(c.R * k, c.G * k, c.B * k);
     public static PixelLanes operator +(PixelLanes a, PixelLanes b) => new(a.R + b.R, a.G + b.G, a.B + b.B);

@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Quillmere.Platform.Core;
+using Quillmere.Platform.Imaging;
 
 namespace Quillmere.Platform.Rendering;
 
@@ -25,6 +27,24 @@ public static class DrawList
             return c != 0 ? c : a.Order.CompareTo(b.Order);
         });
         return items;
+    }
+
+    /// <summary>Adds what a camera's list draws to a fingerprint: the same images at the same versions in the same
+    /// places and tints give the same value, so a window can tell that a frame would only draw what it shows.</summary>
+    public static void AddLook(ref HashCode look, RectF view, Rgba8? clear, List<DrawItem> items)
+    {
+        look.Add(view);
+        look.Add(clear);
+        foreach (var it in items)
+        {
+            look.Add(RuntimeHelpers.GetHashCode(it.Image));
+            look.Add(it.Image.Version);
+            look.Add(it.Dest);
+            look.Add(it.Uv);
+            look.Add(it.Tint);
+            look.Add(it.FlipX);
+            look.Add(it.FlipY);
+        }
     }
 
     private static bool Overlaps(RectF d, RectF view)

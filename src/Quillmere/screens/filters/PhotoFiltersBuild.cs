@@ -26,8 +26,8 @@ internal static class PhotoFiltersBuild
     {
         var engine = scene.Engine;
         var parser = xmlParser.Of(engine);
-        var root = ScreenChrome.ScreenRoot(engine, "PhotoFiltersScreen");
-        var screen = root.AddComponent<PhotoFiltersScreen>();
+        var screen = scene.NewScreen<PhotoFiltersScreen>("PhotoFiltersScreen");
+        var root = screen.GameObject;
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
 

@@ -1,6 +1,4 @@
-using Quillmere.Painting;
 using Quillmere.Platform.Imaging;
-using Quillmere.Screens.Flow;
 
 namespace Quillmere.Screens.Filters;
 
@@ -24,10 +22,8 @@ public sealed partial class PhotoFiltersScreen
     private readonly Dictionary<int, RgbaImage?> _previewEffects = new();
     private RgbaImage? _smallColouring;
 
-    /// <summary>Loads the progress image into the colouring layer and every preview; a missing or unreadable
-    /// file leaves them as they were.</summary>
-    public void LoadColored() => LoadColored(ReadData(PictureFiles.Progress(ScreensControl.textureNum), "colouring"));
-
+    /// <summary>Shows the progress image in the colouring layer and every preview; a missing or unreadable
+    /// file (null) leaves them as they were.</summary>
     private void LoadColored(RgbaImage? img)
     {
         if (img == null) return;
@@ -36,22 +32,13 @@ public sealed partial class PhotoFiltersScreen
         BuildPreviews(img);
     }
 
-    /// <summary>Loads the outline image into the outline layer; a missing file leaves it as it was.</summary>
-    public void LoadOutline() => LoadOutline(ReadData(PictureFiles.Original(ScreensControl.textureNum), "outline"));
-
+    /// <summary>Shows the outline image in the outline layer; a missing file (null) leaves it as it was.</summary>
     private void LoadOutline(RgbaImage? img)
     {
         if (img == null) return;
         spriteOutline = AtWorkSize(img);
         if (outlineShown) Compose();
         if (_smallColouring != null && PhotoFilterTable.OutlineFilter < filterHolder.Count) BuildPreview(filterHolder[PhotoFilterTable.OutlineFilter]);
-    }
-
-    /// <summary>Shows effect image 0 in the effect layer, keeping the current mode.</summary>
-    public void LoadMask()
-    {
-        spriteMask = Effect(0);
-        Compose();
     }
 
     private void ShowMask(PhotoFilter filter)

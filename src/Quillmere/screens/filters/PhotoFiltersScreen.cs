@@ -144,15 +144,6 @@ public sealed partial class PhotoFiltersScreen : Component
         if (MathF.Abs(newPosition - x) < 0.02f) translateLeft = false;
     }
 
-    /// <summary>After 0.2 s, stops any strip movement.</summary>
-    public void StopAnim() => StartRoutine(nameof(StopAnimRoutine));
-
-    private IEnumerator StopAnimRoutine()
-    {
-        yield return Wait.Seconds(0.2f);
-        translateLeft = false;
-    }
-
     /// <summary>Saves the composition as work M of the picture (its own number when reopened from my works),
     /// remembers M for the share screen, and goes on to it behind the black cover.</summary>
     private IEnumerator ContinueToShareScreen()

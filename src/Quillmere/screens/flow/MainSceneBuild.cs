@@ -30,6 +30,10 @@ public sealed class MainSceneBuild
     public ScreensControl ScreensControl { get; }
     public DialogsControl DialogsControl { get; }
 
+    /// <summary>A new screen's component on its own root at the interface centre, built inactive so that it wakes
+    /// when the screen first shows.</summary>
+    public T NewScreen<T>(string name) where T : Component, new() => Ui.ScreenChrome.ScreenRoot(Engine, name).AddComponent<T>();
+
     /// <summary>Puts a screen's root object in slot n (it is shown by <c>EnableScreen(n)</c>).</summary>
     public void SetScreen(int n, GameObject screen)
     {

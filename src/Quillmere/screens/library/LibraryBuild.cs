@@ -121,13 +121,13 @@ internal static class LibraryBuild
         box.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.96f));
         var tile = engine.Resources.LoadSharedImage("CrossPromoImages/" + i);
         if (tile == null) engine.Log.Warn($"CrossPromoImages/{i} missing; the box shows a plain tile");
-        UiKit.Sprite(engine, "CrossPromoImage", box.Transform, new Vector3(0, 0.42f, 0),
-            tile ?? UiArt.RoundRect(256, 256, UiColors.Teal, 48), new Vector2(1.55f), GridOrder);
+        UiKit.Sprite(engine, "CrossPromoImage", box.Transform, new Vector3(0, 0.5f, 0),
+            tile ?? UiArt.RoundRect(256, 256, UiColors.Teal, 48), new Vector2(1.45f), GridOrder);
         var names = KonstanteZaMenjanje.crossPromoAppNames;
-        var name = UiKit.Label(engine, CrossPromoNameName, box.Transform, new Vector3(0, -0.6f, -0.01f), i < names.Count ? names[i] : "",
+        var name = UiKit.Label(engine, CrossPromoNameName, box.Transform, new Vector3(0, -0.5f, -0.01f), i < names.Count ? names[i] : "",
             0.28f, UiColors.Ink, GridOrder + 1, bold: true, maxWidth: LibraryGrid.BoxSize - 0.2f);
         name.Language = "en";
-        var pill = UiKit.Sprite(engine, "CrossPromoPill", box.Transform, new Vector3(0, -1.0f, -0.01f),
+        var pill = UiKit.Sprite(engine, "CrossPromoPill", box.Transform, new Vector3(0, -1.02f, -0.01f),
             UiArt.Load(engine, "button_wide_teal", () => UiArt.OutlinedRoundRect(256, 128, UiColors.Teal, UiColors.TealDark, 48)),
             new Vector2(1.9f, 0.56f), GridOrder + 1, sliceBorder: 48);
         pill.GetComponent<SpriteRenderer>()!.SliceWorld = 0.2f;

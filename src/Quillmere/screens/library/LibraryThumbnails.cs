@@ -21,13 +21,13 @@ public readonly record struct ThumbnailResult(int Picture, RgbaImage? Image, boo
 /// images are handed to the boxes on the main thread by <see cref="HandOver"/>, so a full library never
 /// stalls a frame. Starting again drops whatever the previous start had not handed over yet.
 /// A decoded thumbnail is kept for the rest of the run (the library is built again on every return from
-/// the paint screen) and used again while its file, its length and write time and the size are unchanged:
-/// only a picture whose progress was saved again is decoded again.
+/// the paint screen) and used again while its file, the file's length and write time, the picture's save
+/// version in this run and the size are unchanged: only a picture whose progress was saved again is decoded again.
 /// </summary>
 public sealed class LibraryThumbnails
 {
     /// <summary>What a thumbnail was decoded from; equal sources give equal thumbnails.</summary>
-    private readonly record struct Source(string File, long Length, DateTime WrittenUtc, int Side);
+    private readonly record struct Source(string File, long Length, DateTime WrittenUtc, long SaveVersion, int Side);
 
     private static readonly Dictionary<int, (Source Source, ThumbnailResult Result)> Kept = new();
     private const int DecodeWorkers = 3;
@@ -118,9 +118,9 @@ public sealed class LibraryThumbnails
     private Source SourceOf(ThumbnailRequest request, int side)
     {
         if (request.ProgressFile is { } file && _engine.Data.Stamp(file) is { } stamp)
-            return new Source(_engine.Data.FullPath(file), stamp.Length, stamp.WrittenUtc, side);
+            return new Source(_engine.Data.FullPath(file), stamp.Length, stamp.WrittenUtc, Painting.ProgressSaves.Version(request.Picture), side);
         // Shipped images do not change while the program runs.
-        return new Source(Path.Combine(_engine.Resources.Root, ShippedImage(request.Picture)), 0, default, side);
+        return new Source(Path.Combine(_engine.Resources.Root, ShippedImage(request.Picture)), 0, default, 0, side);
     }
 
     /// <summary>Drops the thumbnails not yet handed over (the screen went away).</summary>

@@ -29,10 +29,7 @@ public sealed class MoveSlider : Component
 
     protected override void Start()
     {
-        if (bar == null) return;
-        minX = bar.levo.Transform.Position.X;
-        maxX = bar.desno.Transform.Position.X;
-        CaptureSS();
+        if (bar != null) (minX, maxX) = bar.Begin();
     }
 
     /// <summary>Captures the bar as it is drawn now (after the wheel has tinted it).</summary>

@@ -53,10 +53,7 @@ public sealed class MoveSlider2 : Component
 
     protected override void Start()
     {
-        if (bar == null) return;
-        minX = bar.levo.Transform.Position.X;
-        maxX = bar.desno.Transform.Position.X;
-        CaptureSS();
+        if (bar != null) (minX, maxX) = bar.Begin();
     }
 
     public void CaptureSS() => bar?.CaptureSS();

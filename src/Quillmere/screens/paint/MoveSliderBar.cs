@@ -116,6 +116,14 @@ public sealed class MoveSliderBar
         return new MoveSliderBar(engine, knob.Transform.Parent?.GameObject ?? knob, surface, knob, levo, desno, layers, camera);
     }
 
+    /// <summary>A slider starts: the knob's travel runs between the bar's ends, and the bar is captured as drawn now.</summary>
+    public (float Min, float Max) Begin()
+    {
+        var ends = (levo.Transform.Position.X, desno.Transform.Position.X);
+        CaptureSS();
+        return ends;
+    }
+
     /// <summary>Takes the bar as it looks now: its copy takes the layers' pictures and tints, and the camera's
     /// drawing of it is the capture. The 1024 × 1024 pixels are drawn when first read, so a press that never reads
     /// the bar costs nothing, and they are kept while the bar still looks the same. Nothing stays selected as a

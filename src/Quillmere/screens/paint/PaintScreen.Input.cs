@@ -17,8 +17,10 @@ public sealed partial class PaintScreen
 
     public string rez2dKamera = "";
     public bool click;
-    public float temps;
-    public Vector2 StartMousePos, EndMousePos;
+#pragma warning disable IDE1006 // the game's given names
+    private float temps;
+    private Vector2 StartMousePos, EndMousePos;
+#pragma warning restore IDE1006
     /// <summary>The press point, kept so the release can test the press ray against the palette area.</summary>
     private Vector2 _pressPoint;
 

@@ -39,7 +39,9 @@ public sealed partial class PaintScreen
 
     public bool animated;
     public bool allowSwipeTopBottom = true, allowSwipeLeftRight = true;
-    public bool setPalet;
+#pragma warning disable IDE1006 // the game's given name
+    private bool setPalet;
+#pragma warning restore IDE1006
     public bool animirajNaDole, animirajNaGore, sliderVisible;
 
     public const float RowOutY = -5.5f, RowInY = -3.8f, BlockOutY = -0.68f, BlockInY = -2.26f;

@@ -187,8 +187,8 @@ public static partial class PaintScreenBuilder
     /// <summary>Keeps the object on the window's left or right edge as the window changes.</summary>
     private static void StickToEdge(Parts b, GameObject go, bool right)
     {
-        EdgeSticker sticker = right ? go.AddComponent<zalepiDesno>() : go.AddComponent<zalepiLevo>();
-        sticker.GlavnaKameran = b.Hud;
+        if (right) go.AddComponent<zalepiDesno>().GlavnaKameran = b.Hud;
+        else go.AddComponent<zalepiLevo>().GlavnaKameran = b.Hud;
     }
 
     /// <summary>The eyedropper's objects, which the canvas shows and hides: its button in the tool row, the done
@@ -215,7 +215,8 @@ public static partial class PaintScreenBuilder
         b.Sprite("KrugShadow", krug.Transform, new Vector3(0, -0.03f, 0), "slot_color", new Vector2(1.0f, 1.0f), 60, UiColors.Shadow);
         b.Sprite("KrugRing", krug.Transform, Vector3.Zero, "slot_color", new Vector2(0.95f, 0.95f), 61, Rgba8.White);
         b.Sprite("KrugColour", krug.Transform, Vector3.Zero, "slot_color", new Vector2(0.8f, 0.8f), 62);
-        b.Sprite("KrugDot", krug.Transform, new Vector3(0, 0.55f, 0), "slot_color", new Vector2(0.18f, 0.18f), 62);
+        // The dot marks the point sampled: the pointer, under the circle.
+        b.Sprite("KrugDot", krug.Transform, new Vector3(0, -PaintControlLogic.LoupeAbove, 0), "slot_color", new Vector2(0.18f, 0.18f), 62);
         b.Sprite("KrugFrame", krug.Transform, Vector3.Zero, "slot_frame", new Vector2(0.8f, 0.8f), 63);
         krug.SetActive(false);
 

@@ -31,8 +31,8 @@ internal static class ShareBuild
     {
         var engine = scene.Engine;
         var parser = xmlParser.Of(engine);
-        var root = ScreenChrome.ScreenRoot(engine, "ShareScreen");
-        var screen = root.AddComponent<ShareScreen>();
+        var screen = scene.NewScreen<ShareScreen>("ShareScreen");
+        var root = screen.GameObject;
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
         screen.dialogsControl = scene.DialogsControl;

@@ -19,8 +19,8 @@ internal static class InspirationBuild
     {
         var engine = scene.Engine;
         var parser = xmlParser.Of(engine);
-        var root = ScreenChrome.ScreenRoot(engine, "InspirationScreen");
-        var screen = root.AddComponent<InspirationScreen>();
+        var screen = scene.NewScreen<InspirationScreen>("InspirationScreen");
+        var root = screen.GameObject;
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
         screen.dialogsControl = scene.DialogsControl;

@@ -24,8 +24,8 @@ internal static class MyWorksBuild
     {
         var engine = scene.Engine;
         var parser = xmlParser.Of(engine);
-        var root = ScreenChrome.ScreenRoot(engine, "MyWorksScreen");
-        var screen = root.AddComponent<MyWorksScreen>();
+        var screen = scene.NewScreen<MyWorksScreen>("MyWorksScreen");
+        var root = screen.GameObject;
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
         screen.dialogsControl = scene.DialogsControl;

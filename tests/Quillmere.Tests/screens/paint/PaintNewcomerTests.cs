@@ -167,6 +167,24 @@ public class PaintNewcomerTests
         Assert.Equal("Colors", s.footerText.Text);
     }
 
+    [Theory]
+    [InlineData("StandardButton", 24)]
+    [InlineData("ShadesButton", 12)]
+    [InlineData("MyPalleteButton", 5)]
+    public void The_page_marks_are_one_row_centred_under_the_pages_with_the_page_shown_larger(string palette, int marks)
+    {
+        using var run = new PaintScreenRun(Seen(1, 2, 3, 4, 5));
+        var s = run.Screen;
+        Choose(run, palette);
+        run.Tap("RightArrowButton");
+        var shown = s.nav.Where(m => m.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(marks, shown.Count);
+        Assert.Single(shown.Select(m => m.Transform.Position.Y).Distinct());
+        Assert.Equal(100, shown.Average(m => m.Transform.Position.X), 2);
+        Assert.Equal(PaintScreen.MarkedSize, shown[1].Size.X);
+        Assert.All(shown.Where((_, i) => i != 1), m => Assert.Equal(PaintScreen.MarkSize, m.Size.X));
+    }
+
     public static TheoryData<string> OpenThings => new() { "chooser", "eyedropper", "shade row", "celebration", "nothing" };
 
     [Theory, MemberData(nameof(OpenThings))]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Core;
@@ -174,18 +173,7 @@ public sealed class RaylibBackend : IBackend
         {
             var view = (cam.PixelRect(sw, sh), cam.ClearColor, DrawList.Build(engine, cam, sw, sh));
             _views.Add(view);
-            look.Add(view.Item1);
-            look.Add(view.ClearColor);
-            foreach (var it in view.Item3)
-            {
-                look.Add(RuntimeHelpers.GetHashCode(it.Image));
-                look.Add(it.Image.Version);
-                look.Add(it.Dest);
-                look.Add(it.Uv);
-                look.Add(it.Tint);
-                look.Add(it.FlipX);
-                look.Add(it.FlipY);
-            }
+            DrawList.AddLook(ref look, view.Item1, view.ClearColor, view.Item3);
         }
         // A frame that would draw exactly what the window shows is not drawn again: an idle screen then costs
         // its logic and this list only. Every so often it is drawn anyway, in case the window lost its pixels.
