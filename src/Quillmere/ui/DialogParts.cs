@@ -32,8 +32,9 @@ public static class DialogParts
         var root = engine.CreateObject(name);
         root.Transform.LocalPosition = new Vector3(100, 0, DialogZ);
         var dim = UiKit.Sprite(engine, "DialogBlocker", root.Transform, Vector3.Zero,
-            UiArt.Load(engine, "dim", () => UiArt.RoundRect(64, 64, UiColors.Ink with { A = 120 }, 0)), new Vector2(40, 12), SortingOrder);
-        dim.AddComponent<BoxCollider>().Size = new Vector3(40, 12, 0.1f);
+            UiArt.Load(engine, "dim", () => UiArt.RoundRect(64, 64, UiColors.Ink with { A = 120 }, 0)), new Vector2(60, 30), SortingOrder);
+        // Larger than any window by far, also once a narrow window has shrunk the dialog.
+        dim.AddComponent<BoxCollider>().Size = new Vector3(60, 30, 0.1f);
         return root;
     }
 

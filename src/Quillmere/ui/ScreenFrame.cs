@@ -69,6 +69,19 @@ public sealed class ScreenFrame
         return button;
     }
 
+    /// <summary>Lays the frame out again when the window has changed shape since the last time (or always,
+    /// with <paramref name="force"/>): a desktop window can be resized while a screen shows.</summary>
+    public void FollowWindow(Camera? camera, bool force = false)
+    {
+        if (camera == null) return;
+        var size = (camera.Engine.Screen.Width, camera.Engine.Screen.Height);
+        if (!force && size == _laidOutFor) return;
+        _laidOutFor = size;
+        LayOutScreenFrame(camera);
+    }
+
+    private (int, int) _laidOutFor;
+
     public (float Left, float Right) LayOutScreenFrame(Camera camera) =>
         LayOutScreenFrame(camera, camera.Engine.Screen.Width, camera.Engine.Screen.Height);
 }

@@ -22,9 +22,7 @@ public sealed partial class AboutAppScreen
     public static GameObject Build(MainSceneBuild scene)
     {
         var engine = scene.Engine;
-        var root = engine.CreateObject("AboutAppScreen");
-        root.SetActive(false);
-        root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
+        var root = scene.ScreenRoot("AboutAppScreen");
         var screen = root.AddComponent<AboutAppScreen>();
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;

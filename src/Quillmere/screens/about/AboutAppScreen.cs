@@ -29,7 +29,6 @@ public sealed partial class AboutAppScreen : Component
     public DialogsControl? dialogCon;
     public SoundControl? soundCtrl;
     public xmlParser? parser;
-    private (int, int) _laidOutFor;
 
     public AboutAppScreen() { Buttons = new ScreenButtons(this, ClickOn, Back); }
 
@@ -41,7 +40,7 @@ public sealed partial class AboutAppScreen : Component
         if (aboutText != null) parser?.ShowText(aboutText, AboutTextId);
         if (tagline != null) parser?.ShowText(tagline, TaglineTextId);
         soundCtrl = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
-        LayOut();
+        frame.FollowWindow(HudCamera, force: true);
         rateDugme?.SetActive(!Engine.Settings.HasKey(StoredKeys.IzasaoRate));
         websiteButton?.SetActive(KonstanteZaMenjanje.hasWebsite);
         privacyButton?.SetActive(KonstanteZaMenjanje.hasPrivacyPolicy);
@@ -53,14 +52,7 @@ public sealed partial class AboutAppScreen : Component
     protected override void Update()
     {
         Buttons.Step();
-        if ((Engine.Screen.Width, Engine.Screen.Height) != _laidOutFor) LayOut();
-    }
-
-    private void LayOut()
-    {
-        if (HudCamera == null) return;
-        _laidOutFor = (Engine.Screen.Width, Engine.Screen.Height);
-        frame.LayOutScreenFrame(HudCamera);
+        frame.FollowWindow(HudCamera);
     }
 
     private static readonly (string Name, Action<AboutAppScreen> Act)[] Actions =

@@ -17,7 +17,7 @@ public sealed class RateDialog2 : Component
     public const int DialogNumber = DialogsControl.RateDialog;
     public const int RequestTextId = 120, AppNameTextId = 0;
     public const string AppNamePlaceholder = "[appname]";
-    private static readonly Vector2 PanelSize = new(4.9f, 5.4f);
+    private static readonly Vector2 PanelSize = new(4.9f, 5.6f);
     private static readonly SlotGroup Texts = xmlParser.Slots.RateDialog;
     private SoundControl? _sound;
 
@@ -37,18 +37,18 @@ public sealed class RateDialog2 : Component
         dialog.parser = xmlParser.Of(engine);
         dialog.Buttons.HudCamera = scene.HudCamera;
         int order = DialogParts.SortingOrder;
-        UiKit.Sprite(engine, "RateStar", root.Transform, new Vector3(0, 1.95f, -0.1f),
+        UiKit.Sprite(engine, "RateStar", root.Transform, new Vector3(0, 2.05f, -0.1f),
             UiArt.Load(engine, "star_badge", () => UiArt.OutlinedRoundRect(128, 128, UiColors.Coral, UiColors.CoralDark, 64)), new Vector2(0.9f), order + 3);
-        DialogParts.Title(engine, Texts, 119, "RateTitle", root.Transform, new Vector3(0, 1.15f, -0.11f), "Thank you!", 0.44f, order + 2, 3.4f);
-        dialog.rateText = UiKit.Label(engine, "RateText", root.Transform, new Vector3(0, 0.05f, -0.1f),
+        DialogParts.Title(engine, Texts, 119, "RateTitle", root.Transform, new Vector3(0, 1.22f, -0.11f), "Thank you!", 0.44f, order + 2, 3.4f);
+        dialog.rateText = UiKit.Label(engine, "RateText", root.Transform, new Vector3(0, 0.1f, -0.1f),
             "Do you enjoy coloring with Quillmere? Please rate us in the store, it helps us make more pictures!", 0.29f, UiColors.Ink, order + 2,
             maxWidth: 4.1f);
         dialog.rateText.MaxWidth = 4.1f;
         dialog.rateText.MaxHeight = 1.55f;
         var size = new Vector2(3.4f, 0.78f);
-        DialogParts.AnswerButton(engine, Texts, 47, "RateYesButton", root.Transform, new Vector3(0, -1.32f, -0.15f), "button_wide_teal", UiColors.Teal,
+        DialogParts.AnswerButton(engine, Texts, 47, "RateYesButton", root.Transform, new Vector3(0, -1.28f, -0.15f), "button_wide_teal", UiColors.Teal,
             Rgba8.White, size, "Rate now");
-        DialogParts.AnswerButton(engine, Texts, 49, "RateNoButton", root.Transform, new Vector3(0, -2.2f, -0.15f), "button_wide_cream", UiColors.Cream,
+        DialogParts.AnswerButton(engine, Texts, 49, "RateNoButton", root.Transform, new Vector3(0, -2.14f, -0.15f), "button_wide_cream", UiColors.Cream,
             UiColors.Ink, size, "Maybe later");
         DialogParts.CloseButton(engine, root, PanelSize).Name = "RateCloseButton";
         root.SetActive(false);

@@ -21,9 +21,7 @@ public sealed partial class TutorialScreen
     public static GameObject Build(MainSceneBuild scene)
     {
         var engine = scene.Engine;
-        var root = engine.CreateObject("TutorialScreen");
-        root.SetActive(false);
-        root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);
+        var root = scene.ScreenRoot("TutorialScreen");
         var screen = root.AddComponent<TutorialScreen>();
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;

@@ -38,7 +38,6 @@ public sealed partial class TutorialScreen : Component
     public DialogsControl? dialogCon;
     public SoundControl? soundCtrl;
     public xmlParser? parser;
-    private (int, int) _laidOutFor;
 
     public TutorialScreen() { Buttons = new ScreenButtons(this, ClickOn, Back); }
 
@@ -51,7 +50,7 @@ public sealed partial class TutorialScreen : Component
         soundCtrl = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
         if (backCaption != null) parser?.ShowText(backCaption, BackCaptionId);
         ShowPage(0);
-        LayOut();
+        frame.FollowWindow(HudCamera, force: true);
     }
 
     protected override void Update()
@@ -60,14 +59,7 @@ public sealed partial class TutorialScreen : Component
         var input = Engine.Input;
         if (input.GetKeyUp(Key.Right) && !LastPage) ShowPage(page + 1);
         else if (input.GetKeyUp(Key.Left) && page > 0) ShowPage(page - 1);
-        if ((Engine.Screen.Width, Engine.Screen.Height) != _laidOutFor) LayOut();
-    }
-
-    private void LayOut()
-    {
-        if (HudCamera == null) return;
-        _laidOutFor = (Engine.Screen.Width, Engine.Screen.Height);
-        frame.LayOutScreenFrame(HudCamera);
+        frame.FollowWindow(HudCamera);
     }
 
     /// <summary>Shows page <paramref name="p"/>: its art, its caption, the dots and the buttons that fit it.</summary>
