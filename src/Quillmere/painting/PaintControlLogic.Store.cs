@@ -112,9 +112,9 @@ public sealed partial class PaintControlLogic
 
     private void TellCatalogueMissing(int n)
     {
-        Engine.Log.Error($"picture {n} can't be opened: its catalogue picture {PictureFiles.CatalogueImage(n, SmallScreen)} is missing or damaged; nothing is saved for it");
         if (_catalogueMissingTold) return;
         _catalogueMissingTold = true;
+        Engine.Log.Error($"picture {n} can't be opened: its catalogue picture {PictureFiles.CatalogueImage(n, SmallScreen)} is missing or damaged; nothing is saved for it (said once a run)");
         StorageNotices.Toast(Engine, StorageNotices.PictureMissingTextId);
     }
 
