@@ -179,7 +179,6 @@ public class AutosaveTests
         Assert.True(h.Run.Engine.SaveProblems.TakeAlert());
         Assert.False(h.Canvas.CurrentProgressSaveWithoutSticker());
         Assert.False(h.Run.Settings.HasKey("progres0"));
-
     }
 
     [Fact]
