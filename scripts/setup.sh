@@ -6,9 +6,10 @@ cd "$(dirname "$0")/.."
 mode="${1:-test}"
 
 # Fonts for Thai, CJK and Korean (fonts-noto-core has Noto Sans Arabic); GL and X libraries for the raylib window; ALSA for sound;
-# Xvfb for the window tests and headless screenshots of a real window; colour emoji for the notification texts.
+# Xvfb for the window tests and headless screenshots of a real window; colour emoji for the notification texts;
+# ffmpeg for the replay videos.
 packages=(fonts-noto-core fonts-thai-tlwg fonts-noto-cjk fonts-nanum fonts-noto-color-emoji fontconfig
-          libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2)
+          libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libasound2 ffmpeg)
 if [[ "$mode" == "test" ]]; then packages+=(xvfb xauth); fi
 
 missing=()

@@ -9,6 +9,7 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("snapshot", "undo snapshot: PNG encode, what the tapping frame pays, decode on undo, frames until an undo shows", SnapshotBench.Run),
     ("library", "showing the library with 0 and 40 pictures in progress: the activation call, the longest frame, until every thumbnail shows", LibraryBench.Run),
     ("png", "PNG encode and decode of a 1024² picture", _ => EngineBench.Png()),
+    ("killsoak", "SIGKILL at random moments of a session of 200 fills and 40 undos in a window (Xvfb), each followed by a normal start: undecodable progress files and changes lost (--runs N trials, at least 40)", KillSoak.Run),
     ("frame", "an idle frame of the real paint screen: the engine step, and with every camera's draw list", _ => EngineBench.IdleFrame()),
     ("text", "a label's text change: line breaking, and fitting a one-line and a block box, in four scripts", TextBench.Run),
     ("visit", "scripted visit (open, 100 taps, 10 undos, back, reopen) headless and in a window, against a bare Raylib-cs window", VisitBench.Run),

@@ -64,7 +64,7 @@ public static partial class Program
         using (dataLock)
         {
             if (o.ShowNotification != null) return ShowNotification(o.ShowNotification, data);
-            return dataLock == null ? RunSecondCopy(o, data) : Run(o, data, script);
+            return dataLock == null ? RunSecondCopy(o, data, script) : Run(o, data, script);
         }
     }
 
@@ -99,7 +99,7 @@ public static partial class Program
     }
 
     /// <summary>Another copy holds the data folder: say so in a toast and leave, writing nothing there.</summary>
-    private static int RunSecondCopy(Options o, DataRoot data)
+    private static int RunSecondCopy(Options o, DataRoot data, InputScript? script)
     {
         var log = new Log();
         log.Warn($"another copy of Quillmere is using {data.Root}; this one only says so and quits");
@@ -107,7 +107,7 @@ public static partial class Program
         {
             engine.Scenes.Register(SceneNumbers.SecondCopy, SceneNumbers.SecondCopyName, SecondCopyScene.Build);
             engine.Boot(SceneNumbers.SecondCopy);
-        }, new LoopOptions(null, null, o.Frames, null));
+        }, new LoopOptions(o.ScreenshotDir != null ? script : null, o.ScreenshotDir, o.Frames)); // screenshots only outside the data folder
     }
 
     private static int RunEngine(Options o, DataRoot data, Log log, bool readOnly, Action<Engine> boot, LoopOptions loop)

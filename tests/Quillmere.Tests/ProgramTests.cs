@@ -62,3 +62,53 @@ public class ProgramTests
         Assert.False(Directory.Exists(data), what);
     }
 }
+
+/// <summary>The three stop signals end the real program the way closing its window does; a headless script
+/// without "quit" ends the run after its last line.</summary>
+public class StopSignalTests
+{
+    [Fact]
+    public async Task A_headless_script_without_quit_ends_after_its_last_line()
+    {
+        using var dir = new TempDir();
+        string data = Path.Combine(dir.Path, "data"), script = Path.Combine(dir.Path, "s.txt");
+        File.WriteAllText(script, "wait 0.5\ntap 270 557\nwait 2\n");
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Quillmere.dll"), "--headless", "--scene", "3", "--data-dir", data, "--script", script })
+            psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var output = Task.WhenAll(p.StandardOutput.ReadToEndAsync(), p.StandardError.ReadToEndAsync());
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await p.WaitForExitAsync(timeout.Token);
+        await output;
+        Assert.Equal(0, p.ExitCode);
+        Assert.Matches(@"stopped after (1[2-9]\d|2\d\d) frames", File.ReadAllText(Path.Combine(data, "logs", "quillmere.log")));
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public async Task A_stop_signal_saves_and_quits_like_closing_the_window(string signal)
+    {
+        using var dir = new TempDir();
+        string data = Path.Combine(dir.Path, "data"), script = Path.Combine(dir.Path, "s.txt");
+        // A fill, then a day of waiting that only the signal cuts short.
+        File.WriteAllText(script, "wait 0.5\ntap 270 557\nwait 0.3\nwait 86400\n");
+        var psi = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Quillmere.dll"), "--headless", "--scene", "3", "--data-dir", data, "--script", script, "--echo-script" })
+            psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        string? line;
+        while ((line = await p.StandardOutput.ReadLineAsync()) != null && line != "script line 4") { }
+        System.Diagnostics.Process.Start("kill", new[] { "-" + signal, p.Id.ToString() })!.WaitForExit();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await p.WaitForExitAsync(timeout.Token);
+        Assert.Equal(0, p.ExitCode);
+        string log = File.ReadAllText(Path.Combine(data, "logs", "quillmere.log"));
+        Assert.Contains("stopped after", log);
+        Assert.DoesNotContain("[error]", log);
+        Assert.True(File.Exists(Path.Combine(data, "Progress", "Photo0.png")), await stderr);
+    }
+}

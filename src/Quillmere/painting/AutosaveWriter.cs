@@ -11,8 +11,9 @@ namespace Quillmere.Painting;
 /// </summary>
 internal sealed class AutosaveWriter
 {
-    /// <summary>One file of a save: where it goes and how its bytes are made (on the worker).</summary>
-    public sealed record SaveFile(string Path, Func<byte[]> Bytes);
+    /// <summary>One file of a save: where it goes and how its bytes are made (on the worker). An appended file
+    /// gets its bytes added at its end, and <paramref name="Written"/> hears how many reached disk.</summary>
+    public sealed record SaveFile(string Path, Func<byte[]> Bytes, bool Append = false, Action<int>? Written = null);
 
     /// <summary>Everything saved for one change of picture <paramref name="Picture"/>.</summary>
     public sealed record SaveSet(int Picture, long Version, IReadOnlyList<SaveFile> Files);
@@ -61,6 +62,19 @@ internal sealed class AutosaveWriter
         lock (_gate) return _results.TryDequeue(out result);
     }
 
+    private void Write(SaveFile file)
+    {
+        var bytes = file.Bytes();
+        if (!file.Append)
+        {
+            _data.WriteAllBytes(file.Path, bytes);
+            return;
+        }
+        if (bytes.Length == 0) return;
+        _data.AppendLines(file.Path, bytes);
+        file.Written?.Invoke(bytes.Length);
+    }
+
     private void Work()
     {
         while (true)
@@ -75,7 +89,7 @@ internal sealed class AutosaveWriter
             string? problem = null;
             try
             {
-                foreach (var file in set.Files) _data.WriteAllBytes(file.Path, file.Bytes());
+                foreach (var file in set.Files) Write(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
             {

@@ -20,18 +20,18 @@ public sealed partial class PaintControlLogic
     {
         RefreshHitTex();
         if (hitTex == null || !PictureOpen) return;
-        Autosaves.Save(ProgressSet(ScreensControl.textureNum, hitTex.Clone()));
+        Autosaves.Save(ProgressSet(ScreensControl.textureNum, hitTex.Clone(), _fillLog));
         StoreFilledShare();
         _retry = null;
     }
 
-    /// <summary>The files one save writes. Whatever else must stay in step with the progress image goes
-    /// into this list, after it.</summary>
-    private static AutosaveWriter.SaveSet ProgressSet(int n, RgbaImage copy) =>
-        new(n, ProgressSaves.NextVersion(), new[]
-        {
-            new AutosaveWriter.SaveFile(PictureFiles.Progress(n), () => PngCodec.Encode(copy)),
-        });
+    /// <summary>The files one save writes: the progress image, then the lines of the fill log not on disk yet.</summary>
+    private static AutosaveWriter.SaveSet ProgressSet(int n, RgbaImage copy, FillLogAppender? log)
+    {
+        var files = new List<AutosaveWriter.SaveFile> { new(PictureFiles.Progress(n), () => PngCodec.Encode(copy)) };
+        if (log != null && log.Picture == n) files.Add(log.SaveFile());
+        return new AutosaveWriter.SaveSet(n, ProgressSaves.NextVersion(), files);
+    }
 
     /// <summary>Blocks until every snapshot and every save asked for is on disk (or has failed).</summary>
     public void WaitForSaves()

@@ -43,11 +43,13 @@ public sealed partial class PaintControlLogic
         if (CheckColors(current, fill_color.ToFloat()))
         {
             AddPixelsAreaToList(hitTex, x, y, whiteColor.ToFloat());
+            LogFill(x, y, whiteColor, BucketMode || eraseMode, undoStep: true);
             EndSeedFill();
             return;
         }
         var f = BucketMode ? fill_color : blackColor with { A = 0 };
         AddPixelsAreaToList(hitTex, x, y, f.ToFloat());
+        LogFill(x, y, f, BucketMode || eraseMode, undoStep: BucketMode);
         if (BucketMode)
         {
             EndSeedFill();

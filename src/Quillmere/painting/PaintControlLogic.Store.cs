@@ -49,6 +49,7 @@ public sealed partial class PaintControlLogic
         {
             int m = ScreensControl.textureNumFromMyWorks;
             if (ReadCanvasPicture(PictureFiles.FinishedForLoading(n, m), "saved work") is { } work) hitTex.ReplaceWith(work);
+            OpenFillLog(n, progressKept: true);
         }
         else
         {
@@ -63,6 +64,7 @@ public sealed partial class PaintControlLogic
             hitTex.ReplaceWith(continueIt ? progress ?? outline.ToImage() : outline.ToImage());
             // Starting over keeps the old colouring one undo away.
             if (!continueIt) replaced = progress;
+            OpenFillLog(n, progressKept: progress != null);
         }
 
         ShowHitTex();
@@ -71,7 +73,11 @@ public sealed partial class PaintControlLogic
         korak = KeepAsFirstUndoStep(replaced);
         StartRoutine(nameof(AddTextureToMat));
         // Starting over is a change: the fresh page replaces the old progress at once.
-        if (replaced != null) Autosave();
+        if (replaced != null)
+        {
+            LogReset();
+            Autosave();
+        }
     }
 
     /// <summary>The outline reference of picture n: its file when that reads at this canvas size, else taken
@@ -106,9 +112,9 @@ public sealed partial class PaintControlLogic
 
     private void TellCatalogueMissing(int n)
     {
-        Engine.Log.Error($"picture {n} can't be opened: its catalogue picture {PictureFiles.CatalogueImage(n, SmallScreen)} is missing or damaged; nothing is saved for it");
         if (_catalogueMissingTold) return;
         _catalogueMissingTold = true;
+        Engine.Log.Error($"picture {n} can't be opened: its catalogue picture {PictureFiles.CatalogueImage(n, SmallScreen)} is missing or damaged; nothing is saved for it (said once a run)");
         StorageNotices.Toast(Engine, StorageNotices.PictureMissingTextId);
     }
 
@@ -224,7 +230,9 @@ public sealed partial class PaintControlLogic
         WaitForSnapshots();
         DeleteUndoImages();
         korak = KeepAsFirstUndoStep(replaced);
-        if (outline != null) Autosave();
+        if (outline == null) return;
+        LogReset();
+        Autosave();
     }
 
     /// <summary>Copies progress files of an older version into the works folder, once ever. The bridge runs

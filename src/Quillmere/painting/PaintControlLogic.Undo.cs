@@ -49,6 +49,7 @@ public sealed partial class PaintControlLogic
                 ShowUndoneState(state);
                 DeleteFile(PictureFiles.Undo(korak));
                 korak--;
+                LogUndo();
                 Autosave();
             }
             else

@@ -70,7 +70,8 @@ public sealed partial class PaintControlLogic : Component
 
     private bool SmallScreen => Communication.smallScreen;
     /// <summary>Dark pixels up to this channel mean become the outline's black.</summary>
-    public float OutlineThreshold => SmallScreen ? 0.85f : 0.4f;
+    public const float SmallOutlineThreshold = 0.85f, LargeOutlineThreshold = 0.4f;
+    public float OutlineThreshold => SmallScreen ? SmallOutlineThreshold : LargeOutlineThreshold;
 
     /// <summary>Sets the fill colour and leaves erase mode (the shade slider, the palettes).</summary>
     public void SetColor(Rgba8 c)

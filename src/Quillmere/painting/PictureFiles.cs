@@ -11,6 +11,8 @@ public static class PictureFiles
     public const string FinishedFolder = "Finished";
 
     public static string Progress(int n) => $"{ProgressFolder}/Photo{n}.png";
+    /// <summary>The log of picture n's canvas changes, kept beside its progress for the replay.</summary>
+    public static string FillLog(int n) => $"{ProgressFolder}/Photo{n}.log";
     public static string Original(int n) => $"{OriginalFolder}/Photo{n}.png";
     public static string Undo(int k) => $"{UndoFolder}/Photo{k}.png";
     public static string FinishedForLoading(int n, int m) => $"{FinishedForLoadingFolder}/{n}/Photo{m}.png";

@@ -50,6 +50,7 @@ public static class MainScene
         scene.SetDialog(AreYouSureDialog.DialogNumber, AreYouSureDialog.Build(scene));
         scene.SetDialog(DialogsControl.ContinueProgressDialog, ContinueProgressDialog.Build(scene));
         scene.SetDialog(Screens.Paint.PaintScreen.ColorPickerDialog, ColorPickerDialog.Build(scene));
+        scene.SetDialog(Screens.Replay.ReplayDialog.DialogNumber, Screens.Replay.ReplayDialog.Build(scene));
 
         scene.Finish();
     }

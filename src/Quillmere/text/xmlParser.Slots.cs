@@ -13,7 +13,7 @@ public sealed record SlotGroup(string Where, int Start, int Count)
 
 public sealed partial class xmlParser
 {
-    public const int SlotCount = 219;
+    public const int SlotCount = 223;
 
     /// <summary>Slot i shows this text id. Read it together with the screen groups in <see cref="Slots"/>:
     /// each screen's builder puts its labels into its own slots, in the order the comments give.</summary>
@@ -81,6 +81,8 @@ public sealed partial class xmlParser
         114,
         // 217.. my works screen (screen 1), notes
         68, 124, // 217: empty note, delete-mode hint
+        // 219.. replay dialog (dialog 10)
+        144, 144, 145, 146, // 219: title and its shadow, Save video, Saving the video
     };
 
     /// <summary>Which slots belong to which screen or dialog. A screen builder calls
@@ -112,6 +114,7 @@ public sealed partial class xmlParser
         public static readonly SlotGroup RateDialog = new("rating dialog (dialog 4)", 166, 6);
         public static readonly SlotGroup LibraryTiles = new("library screen (screen 0), hint and tiles", 172, 45);
         public static readonly SlotGroup MyWorksNotes = new("my works screen (screen 1), notes", 217, 2);
+        public static readonly SlotGroup ReplayDialog = new("replay dialog (dialog 10)", 219, 4);
 
         public static readonly IReadOnlyList<SlotGroup> All = new[]
         {
@@ -139,6 +142,7 @@ public sealed partial class xmlParser
             RateDialog,
             LibraryTiles,
             MyWorksNotes,
+            ReplayDialog,
         };
     }
 

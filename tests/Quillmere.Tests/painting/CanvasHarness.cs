@@ -22,13 +22,13 @@ internal sealed class CanvasHarness : IDisposable
 
     /// <summary>Statics are reset; <paramref name="seed"/> may write into the data folder before the engine reads
     /// it, <paramref name="prepare"/> may write settings and files before the scene starts.</summary>
-    public CanvasHarness(Action<CanvasHarness>? prepare = null, bool open = true, Action<string>? seed = null)
+    public CanvasHarness(Action<CanvasHarness>? prepare = null, bool open = true, Action<string>? seed = null, string? assets = null)
     {
         GameStatics.ResetAll();
         Directory.CreateDirectory(System.IO.Path.Combine(_assets.Path, "Images"));
         for (int n = 0; n < 6; n++) File.WriteAllBytes(System.IO.Path.Combine(_assets.Path, "Images", n + ".png"), GridPng.Value);
         seed?.Invoke(_data.Path);
-        Run = new HeadlessRun(_data.Path, _assets.Path);
+        Run = new HeadlessRun(_data.Path, assets ?? _assets.Path);
         // The tutorial's first steps are done unless a test asks otherwise.
         Run.Settings.SetInt("korak1", 1);
         Run.Settings.SetInt("korak2", 1);

@@ -135,6 +135,12 @@ public class PictureStoreTests
         h.Run.Data.Delete("Finished/3/Photo0.png");
         PaintControlLogic.CopyOldFinishedImages(h.Run.Engine);
         Assert.False(h.Run.Data.Exists("Finished/3/Photo0.png"));
+
+        // Settings lost: the works folder it made says it has run, so no extra work appears.
+        h.Run.Settings.DeleteKey("kopirajStareSlike");
+        PaintControlLogic.CopyOldFinishedImages(h.Run.Engine);
+        Assert.False(h.Run.Data.Exists("Finished/3/Photo0.png"));
+        Assert.Equal(1, h.Run.Settings.GetInt("kopirajStareSlike"));
     }
 
     [Fact]

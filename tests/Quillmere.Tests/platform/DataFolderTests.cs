@@ -83,6 +83,18 @@ public class DataFolderTests
     }
 
     [Fact]
+    public void A_png_claiming_a_huge_size_is_refused_before_any_decoding()
+    {
+        var bytes = Quillmere.Platform.Imaging.PngCodec.Encode(new Quillmere.Platform.Imaging.RgbaImage(8, 8));
+        Assert.Equal((8, 8), Quillmere.Platform.Imaging.PngCodec.ReadSize(bytes));
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), 8192);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), 8192);
+        Assert.Equal((8192, 8192), Quillmere.Platform.Imaging.PngCodec.ReadSize(bytes));
+        Assert.Null(Quillmere.Platform.Imaging.PngCodec.Decode(bytes));
+        Assert.Null(Quillmere.Platform.Imaging.PngCodec.ReadSize("not a png at all, not at all"u8));
+    }
+
+    [Fact]
     public void One_copy_holds_the_folder_until_it_ends()
     {
         using var dir = new TempDir();

@@ -8,6 +8,7 @@ using Quillmere.Scenes;
 using Quillmere.Screens.Filters;
 using Quillmere.Screens.Flow;
 using Quillmere.Screens.Library;
+using Quillmere.Screens.Replay;
 using Quillmere.Screens.Share;
 using Quillmere.Screens.Works;
 using Quillmere.Tests.Host;
@@ -77,6 +78,7 @@ internal sealed class FinishScene : IDisposable
             d.AddComponent<StandInDialog>().Control = scene.DialogsControl;
             scene.SetDialog(n, d);
         }
+        scene.SetDialog(ReplayDialog.DialogNumber, ReplayDialog.Build(scene));
         scene.PaintControl = Paint;
         scene.Finish();
     }

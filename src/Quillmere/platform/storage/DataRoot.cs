@@ -144,6 +144,41 @@ public sealed class DataRoot
             .OrderBy(n => n, StringComparer.Ordinal).ToArray();
     }
 
+    /// <summary>Appends to a file of lines in place, creating it when missing, and syncs it. A last line
+    /// without its end (torn by a kill in the middle of an append) is cut away first.</summary>
+    public void AppendLines(string relative, ReadOnlySpan<byte> bytes)
+    {
+        if (!IsSafeForAppend(relative)) throw new UnauthorizedAccessException($"{relative} leads outside the data folder; not written");
+        string p = Writable(relative);
+        bool created = !File.Exists(p);
+        Directory.CreateDirectory(Path.GetDirectoryName(p)!);
+        using (var fs = new FileStream(p, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
+        {
+            long keep = WholeLinesLength(fs);
+            fs.SetLength(keep);
+            fs.Position = keep;
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        if (created) AtomicFile.SyncFolder(Path.GetDirectoryName(p)!);
+    }
+
+    // The length up to and including the last line end.
+    private static long WholeLinesLength(FileStream fs)
+    {
+        var buffer = new byte[4096];
+        for (long end = fs.Length; end > 0;)
+        {
+            int n = (int)Math.Min(buffer.Length, end);
+            fs.Position = end - n;
+            fs.ReadExactly(buffer, 0, n);
+            int last = Array.LastIndexOf(buffer, (byte)'\n', n - 1, n);
+            if (last >= 0) return end - n + last + 1;
+            end -= n;
+        }
+        return 0;
+    }
+
     /// <summary>True when a file may be appended to in place: neither its folder nor the file itself (a link)
     /// leads outside the folder.</summary>
     public bool IsSafeForAppend(string relative)

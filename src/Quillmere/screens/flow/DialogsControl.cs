@@ -18,6 +18,7 @@ public sealed partial class DialogsControl : Component
     public const int RateQuestion = 5;
     public const int QuitDialog = 7;
     public const int ContinueProgressDialog = 9;
+    public const int ReplayDialog = 10;
 
     public readonly GameObject?[] dialogs = new GameObject?[DialogCount];
     /// <summary>The screens' scrolling lists, stopped while a dialog shows; an empty entry is skipped.</summary>

@@ -149,9 +149,10 @@ internal static class LibraryBuild
         screen.frame.SettingsButton = ScreenChrome.HeaderButton(engine, root.Transform, "SettingsButton", -2.25f, "settings", UiColors.Cream).Transform;
         screen.moreGamesButton = ScreenChrome.HeaderButton(engine, root.Transform, "MoreGamesButton", 2.25f, "more_apps", UiColors.Cream);
         var hint = UiKit.Label(engine, "LibraryHint", root.Transform, new Vector3(0, HeaderY, BarPartZ), "Tap a picture to color it", 0.25f,
-            UiColors.Ink, BarPartOrder, bold: true, maxWidth: 3.4f);
+            UiColors.Ink, BarPartOrder, bold: true, maxWidth: LibraryScreen.HintWidth);
         hint.MaxHeight = 0.75f; // two lines beside the header buttons rather than a tiny one
         screen.parser?.AssignText(xmlParser.Slots.LibraryTiles, 69, hint);
+        screen.headerHint = hint;
         screen.fullWidth.Add(band.GetComponent<SpriteRenderer>()!);
     }
 

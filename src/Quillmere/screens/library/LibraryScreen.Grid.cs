@@ -49,7 +49,23 @@ public sealed partial class LibraryScreen
         for (int k = 0; k < _gridList.Count; k++) _gridList[k].Transform.LocalPosition = LibraryGrid.SlotPosition(k);
         StartRoutine(nameof(SliderSize));
         SortBoxElements();
+        FitGrid();
     }
+
+    /// <summary>In a window narrower than the two columns the boxes shrink and close in, so none falls off an edge.</summary>
+    private void FitGrid()
+    {
+        float s = Math.Min(1, _bandWidth / (2 * LibraryGrid.ColumnX + LibraryGrid.BoxSize));
+        foreach (var box in _gridList)
+        {
+            var t = box.Transform;
+            t.LocalPosition = t.LocalPosition with { X = Math.Sign(t.LocalPosition.X) * LibraryGrid.ColumnX * s };
+            t.LocalScale = new System.Numerics.Vector3(s, s, 1);
+        }
+    }
+
+    /// <summary>The visible band's width inside a small margin, as the screen frame last measured it.</summary>
+    private float _bandWidth = float.MaxValue;
 
     /// <summary>Moves picture box i to the slot of picture imagesArrangeArray[i]; every slot is read before any box moves.</summary>
     public void SortBoxElements()

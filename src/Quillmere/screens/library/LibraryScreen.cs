@@ -30,6 +30,9 @@ public sealed partial class LibraryScreen : Component
     /// <summary>Tab 0 the library, tab 1 my works.</summary>
     public readonly List<ScreenTab> buttons = new();
     public readonly ScreenFrame frame = new();
+    /// <summary>The line in the header, kept between the header buttons.</summary>
+    public TextLabel? headerHint;
+    public const float HintWidth = 3.4f;
     /// <summary>The header band and the tab bar, as wide as the window.</summary>
     internal readonly List<SpriteRenderer> fullWidth = new();
     /// <summary>The box holder that scrolls.</summary>
@@ -219,6 +222,14 @@ public sealed partial class LibraryScreen : Component
         if (HudCamera == null) return;
         _laidOutFor = (Engine.Screen.Width, Engine.Screen.Height);
         var (l, r) = frame.LayOutScreenFrame(HudCamera);
+        _bandWidth = r - l - 0.2f;
+        FitGrid();
+        if (headerHint != null)
+        {
+            // Between the two header buttons: a tenth of the band in from each edge, plus the button and a gap.
+            float room = r - l - 2 * ((r - l) / 10 + 0.5f);
+            headerHint.MaxWidth = Math.Min(HintWidth, room / Math.Max(0.01f, headerHint.Transform.LocalScale.X));
+        }
         if (moreGamesButton != null)
         {
             var t = moreGamesButton.Transform;

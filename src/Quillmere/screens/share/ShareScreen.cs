@@ -5,6 +5,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Screens.Replay;
 using Quillmere.Ui;
 
 namespace Quillmere.Screens.Share;
@@ -33,6 +34,8 @@ public sealed class ShareScreen : Component
     public SpriteRenderer? sharePlaneMat;
     public float pomeraj;
     public Transform? homeButton;
+    /// <summary>Over the picture's corner: watch how it was coloured (shown when its picture has a fill log).</summary>
+    public GameObject? replayButton;
     public ScreensControl? screensControl;
     public DialogsControl? dialogsControl;
     public SoundControl? soundCtrl;
@@ -62,6 +65,7 @@ public sealed class ShareScreen : Component
             ["InstagramButton"] = () => Bridge()?.InstagramImageShare(sharePath),
             ["PinterestButton"] = () => Bridge()?.PinterestImageShare(sharePath),
             ["DefaultShareButton"] = () => Bridge()?.DefaultImageShare(sharePath),
+            ["ReplayButton"] = () => dialogsControl?.dialogs[ReplayDialog.DialogNumber]?.GetComponent<ReplayDialog>()?.Show(ScreensControl.textureNum),
             ["NextButton"] = () =>
             {
                 Bridge()?.LogFlurryEvent("Klik: NextDugme");
@@ -84,6 +88,7 @@ public sealed class ShareScreen : Component
         Engine.Data.CreateFolder(SharingFolder);
         AddButtonsToArray();
         SetUpShareImage();
+        replayButton?.SetActive(ReplayDialog.CanReplay(Engine, ScreensControl.textureNum));
         OfferRating();
         LayOutScreenFrame();
     }

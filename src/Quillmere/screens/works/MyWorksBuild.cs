@@ -88,6 +88,14 @@ internal static class MyWorksBuild
         return (box, badge);
     }
 
+    /// <summary>The play badge in a box's lower left corner: it opens the replay of how the picture was coloured.</summary>
+    public static GameObject ReplayBadge(Engine engine, GameObject box, int n, int m)
+    {
+        float corner = LibraryGrid.BoxSize / 2 - BadgeSize * 0.3f;
+        return UiKit.Button(engine, MyWorksScreen.ReplayPrefix + n + "/" + m, box.Transform, new Vector3(-corner, -corner, -0.05f), "continue",
+            () => UiArt.OutlinedRoundRect(160, 160, UiColors.Teal, UiColors.TealDark, 80), new Vector2(BadgeSize), BoxOrder + 2);
+    }
+
     private static void EmptyNote(Engine engine, GameObject root, MyWorksScreen screen, xmlParser parser)
     {
         var note = engine.CreateObject("noWorksText", root.Transform);

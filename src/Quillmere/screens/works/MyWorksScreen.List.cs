@@ -8,8 +8,8 @@ using Quillmere.Screens.Library;
 
 namespace Quillmere.Screens.Works;
 
-/// <summary>One work's box in the list and its delete badge.</summary>
-public sealed record WorkBox(int Picture, int Work, GameObject Box, GameObject Badge);
+/// <summary>One work's box in the list, its delete badge and, when its picture has a fill log, its replay badge.</summary>
+public sealed record WorkBox(int Picture, int Work, GameObject Box, GameObject Badge, GameObject? Replay = null);
 
 // The list: built once from Finished/, thumbnails decoded on workers and handed over here, works deleted.
 public sealed partial class MyWorksScreen
@@ -56,7 +56,9 @@ public sealed partial class MyWorksScreen
         if (sliderHolder == null) return;
         var (box, badge) = MyWorksBuild.WorkBox(Engine, sliderHolder, brSlike, brojInstance);
         badge.SetActive(deleteModeActive);
-        _boxes.Add(new WorkBox(brSlike, brojInstance, box, badge));
+        var replay = Replay.ReplayDialog.CanReplay(Engine, brSlike) ? MyWorksBuild.ReplayBadge(Engine, box, brSlike, brojInstance) : null;
+        replay?.SetActive(!deleteModeActive);
+        _boxes.Add(new WorkBox(brSlike, brojInstance, box, badge, replay));
         numFinished++;
         string path = PictureFiles.Finished(brSlike, brojInstance);
         var data = Engine.Data;
@@ -129,6 +131,7 @@ public sealed partial class MyWorksScreen
         {
             // The picture has no work left: it shows its shipped thumbnail again and opens blank.
             DeleteFile(PictureFiles.Progress(p));
+            DeleteFile(PictureFiles.FillLog(p));
             Engine.Settings.DeleteKey(StoredKeys.Progres(p));
             Engine.Settings.DeleteKey(StoredKeys.FinishedTex(p));
         }

@@ -18,7 +18,7 @@ public sealed partial class MyWorksScreen : Component
     public const int ScreenNumber = 1;
     public const int LibraryScreenNumber = 0, InspirationScreenNumber = 2, PaintScreenNumber = 3;
     public const float TouchTapSeconds = 0.15f, MouseTapSeconds = 0.4f;
-    public const string BoxPrefix = "PaintsBoxes-", BadgePrefix = "DeleteFromMyWorks-";
+    public const string BoxPrefix = "PaintsBoxes-", BadgePrefix = "DeleteFromMyWorks-", ReplayPrefix = "ReplayWork-";
 
     public int numFinished;
     /// <summary>The note (with its buttons) shown only while there are no works.</summary>
@@ -102,7 +102,11 @@ public sealed partial class MyWorksScreen : Component
     public void ClickOn(string boxName)
     {
         if (boxName.Contains("Button")) soundCtrl?.PustiZvuk(SoundControl.Click);
-        if (boxName.Contains("PaintsBoxes"))
+        if (boxName.StartsWith(ReplayPrefix, StringComparison.Ordinal))
+        {
+            if (!deleteModeActive && TryParseWork(boxName, ReplayPrefix, out int n, out _)) ReplayDialog()?.Show(n);
+        }
+        else if (boxName.Contains("PaintsBoxes"))
         {
             if (!deleteModeActive) StartPaintBox(boxName);
         }
@@ -115,6 +119,8 @@ public sealed partial class MyWorksScreen : Component
             action();
         }
     }
+
+    private Replay.ReplayDialog? ReplayDialog() => dialogsControl?.dialogs[Replay.ReplayDialog.DialogNumber]?.GetComponent<Replay.ReplayDialog>();
 
     private void Tab(int index, int screen)
     {
@@ -147,7 +153,11 @@ public sealed partial class MyWorksScreen : Component
         deleteButton?.SetActive(!on && numFinished > 0);
         finishDeletingButton?.SetActive(on);
         ShowHint();
-        foreach (var box in _boxes) box.Badge.SetActive(on);
+        foreach (var box in _boxes)
+        {
+            box.Badge.SetActive(on);
+            box.Replay?.SetActive(!on);
+        }
     }
 
     private void ShowHint()

@@ -443,4 +443,21 @@ public sealed class LibraryScreenTests
         Assert.Equal(97.75f, f.SettingsButton.Position.X, 3);
         Assert.Equal(102.8125f, f.TopRight.Position.X, 3);
     }
+
+    [Theory]
+    [InlineData(540, 960)]   // 9:16
+    [InlineData(600, 960)]   // 10:16
+    [InlineData(720, 960)]   // 3:4
+    [InlineData(540, 1260)]  // 9:21: the boxes shrink and close in
+    public void Every_picture_box_stays_inside_the_window(int width, int height)
+    {
+        using var s = new LibraryScene(width: width, height: height);
+        s.Run.Run(0.3f);
+        float left = s.Camera.ScreenToWorld(new Vector2(0, 0)).X, right = s.Camera.ScreenToWorld(new Vector2(width, 0)).X;
+        foreach (var go in s.Engine.Objects.Where(o => o.Name.StartsWith(LibraryScreen.PictureBoxPrefix) && o.ActiveInHierarchy))
+        {
+            var b = go.GetComponent<BoxCollider>()!.WorldBounds;
+            Assert.True(b.Min.X >= left && b.Max.X <= right, $"{go.Name} spans {b.Min.X:0.00}..{b.Max.X:0.00}, the window {left:0.00}..{right:0.00}");
+        }
+    }
 }
