@@ -16,6 +16,7 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("blend", "blend compositor: one 1024² composition per mode", BlendBench.Run),
     ("filters", "filters screen: opening it, opening it again, the strip of 14 previews", FiltersBench.Run),
     ("regions", "the library bar's count on saving: an outline's regions, and the share of them filled", RegionBench.Run),
+    ("replay", "replay of a 300-fill log at 1024²: one frame at 30 fps, and the whole replay made into an MP4 video", ReplayBench.Run),
 };
 if (args.Length == 2 && args[0] == "visit-child") return VisitBench.Child(args[1]);
 

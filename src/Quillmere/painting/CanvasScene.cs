@@ -50,6 +50,15 @@ public static class CanvasScene
         sprite.Size = new Vector2(PlaneSide, PlaneSide);
         planeCol.AddComponent<BoxCollider>().Size = new Vector3(PlaneSide, PlaneSide, 0.1f);
 
+        var glowGo = Layered(engine.CreateObject("WhatsLeftGlow", planeGo.Transform));
+        glowGo.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
+        var glow = glowGo.AddComponent<SpriteRenderer>();
+        glow.Size = sprite.Size;
+        glow.SortingOrder = sprite.SortingOrder + 1;
+        glow.Color = WhatsLeftHint.Glow with { A = 0 };
+        var hint = glowGo.AddComponent<WhatsLeftHint>();
+        hint.overlay = glow;
+
         var camGo = Layered(engine.CreateObject("rtCamera", root.Transform));
         camGo.Transform.LocalPosition = new Vector3(0, 0, -10);
         var cam = camGo.AddComponent<Camera>();
@@ -77,6 +86,7 @@ public static class CanvasScene
         logic.mainCam = main;
         logic.colTop = colTop;
         logic.colBottom = colBottom;
+        logic.hint = hint;
         logic.SetUpCameraBlockColiders();
         return logic;
     }

@@ -74,6 +74,7 @@ public sealed partial class PaintControlLogic
     {
         CollectWrites();
         if (!canClick || paintScreen is { dialogActive: true }) return;
+        EaseCentring();
         var input = Engine.Input;
         if (!Communication.Editor && input.TouchCount > 0) TouchStep(input);
         else PointerStep(input);
@@ -217,7 +218,12 @@ public sealed partial class PaintControlLogic
                 Move(PozicijaDrugiTouch);
             }
         }
-        if (input.Wheel != 0) WheelZoom(input.Wheel, p);
+        if (input.Wheel != 0)
+        {
+            // Ctrl and the wheel zoom wherever the pointer is, about the middle of the view.
+            if (input.Control && !OverCanvas(p)) ZoomAtViewCentre(input.Wheel);
+            else WheelZoom(input.Wheel, p);
+        }
         EaseWheelZoom();
         EaseBack();
     }
@@ -260,17 +266,31 @@ public sealed partial class PaintControlLogic
     /// place; ending zoomed out lets the picture ease back to the centre.</summary>
     private void WheelZoom(float wheel, Vector3 p)
     {
-        if (rtCamera == null || !BucketMode) return;
-        if (HudWorldY(p) < PointerBandTop || RaycastFunctCamera(p) != PlaneColliderName) return;
+        if (rtCamera == null || !BucketMode || !OverCanvas(p)) return;
+        AimZoom(wheel, new Vector2(p.X, p.Y));
+    }
+
+    private bool OverCanvas(Vector3 p) => HudWorldY(p) >= PointerBandTop && RaycastFunctCamera(p) == PlaneColliderName;
+
+    /// <summary>Aims the eased zoom a number of notches further, keeping the screen point <paramref name="at"/> in place.</summary>
+    private void AimZoom(float wheel, Vector2 at)
+    {
+        if (rtCamera == null) return;
+        float aim = _wheelElapsed < WheelEaseSeconds ? _wheelTo : rtCamera.OrthographicSize;
+        EaseZoomTo(aim * MathF.Pow(WheelZoomStep, wheel), at);
+    }
+
+    /// <summary>Starts the eased zoom towards a camera size (kept within <see cref="MaxZoom"/> to 7).</summary>
+    private void EaseZoomTo(float size, Vector2 at)
+    {
+        if (rtCamera == null) return;
         // A zoom on the canvas is a gesture on the canvas: an earlier press in the palette band no longer holds.
         blokirajSveAkcije = false;
         bool first = BeginFirstZoom();
-        float from = rtCamera.OrthographicSize;
-        float aim = _wheelElapsed < WheelEaseSeconds ? _wheelTo : from;
-        _wheelFrom = from;
-        _wheelTo = Math.Clamp(aim * MathF.Pow(WheelZoomStep, wheel), MaxZoom, 7f);
+        _wheelFrom = rtCamera.OrthographicSize;
+        _wheelTo = Math.Clamp(size, MaxZoom, 7f);
         _wheelElapsed = 0;
-        _wheelAt = new Vector2(p.X, p.Y);
+        _wheelAt = at;
         scaleImage = true;
         if (first) EndFirstZoom();
     }

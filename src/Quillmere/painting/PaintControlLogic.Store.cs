@@ -167,17 +167,23 @@ public sealed partial class PaintControlLogic
     private OutlineReference? _regionsOf;
     private int _regionsVersion;
 
-    /// <summary>Stores how far the picture has got, for the library's bar; its regions are counted once per outline.</summary>
-    private void StoreFilledShare()
+    /// <summary>The regions of the picture on the canvas, counted once per outline; null while no picture is open.</summary>
+    public RegionCount? Regions()
     {
-        if (originalColors == null || hitTex == null || originalColors.Width != hitTex.Width || originalColors.Height != hitTex.Height) return;
+        if (originalColors == null || hitTex == null || originalColors.Width != hitTex.Width || originalColors.Height != hitTex.Height) return null;
         if (_regions == null || _regionsOf != originalColors || _regionsVersion != originalColors.WallsVersion)
         {
             _regions = RegionCount.Of(originalColors);
             _regionsOf = originalColors;
             _regionsVersion = originalColors.WallsVersion;
         }
-        Engine.Settings.SetInt(StoredKeys.FilledShare(ScreensControl.textureNum), _regions.FilledPercent(hitTex));
+        return _regions;
+    }
+
+    /// <summary>Stores how far the picture has got, for the library's bar.</summary>
+    private void StoreFilledShare()
+    {
+        if (Regions() is { } regions) Engine.Settings.SetInt(StoredKeys.FilledShare(ScreensControl.textureNum), regions.FilledPercent(hitTex!));
     }
 
     /// <summary>Starts the share save.</summary>

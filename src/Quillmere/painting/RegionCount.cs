@@ -1,46 +1,83 @@
+using System.Numerics;
 using Quillmere.Platform.Imaging;
 
 namespace Quillmere.Painting;
 
 /// <summary>The regions of an outline, as the fill sees them (4-connected runs of free pixels), each known by one
 /// of its white pixels: since a fill colours a whole region, that pixel tells whether the region has been coloured.
-/// A region with no white pixel at all (a sliver of grey edge) is not counted.</summary>
+/// A region with no white pixel at all (a sliver of grey edge) is not counted. Every pixel knows its region, so the
+/// hint can light exactly the regions still to colour.</summary>
 public sealed class RegionCount
 {
-    private readonly int[] _seeds;
+    /// <summary>The label of a pixel that belongs to no counted region (a wall, or a sliver).</summary>
+    public const int NoRegion = -1;
 
-    private RegionCount(int[] seeds) => _seeds = seeds;
+    private readonly int[] _seeds;
+    private readonly int[] _labels;
+    private readonly int[] _sizes;
+    private readonly Vector2[] _centroids;
+    private readonly int _width, _height;
+
+    private RegionCount(int[] seeds, int[] labels, int[] sizes, Vector2[] centroids, int width, int height)
+    {
+        _seeds = seeds;
+        _labels = labels;
+        _sizes = sizes;
+        _centroids = centroids;
+        _width = width;
+        _height = height;
+    }
 
     public int Regions => _seeds.Length;
+
+    /// <summary>Each pixel's region (0 to <see cref="Regions"/> − 1) or <see cref="NoRegion"/>, in pixel order.</summary>
+    public ReadOnlySpan<int> Labels => _labels;
+
+    /// <summary>How many pixels region r has, edge pixels included.</summary>
+    public int SizeOf(int r) => _sizes[r];
 
     public static RegionCount Of(OutlineReference outline)
     {
         int w = outline.Width, h = outline.Height;
         var walls = outline.Walls;
         var px = outline.Pixels;
+        var labels = new int[walls.Length];
+        Array.Fill(labels, NoRegion);
         var seen = new bool[walls.Length];
         var seeds = new List<int>();
+        var sizes = new List<int>();
+        var centroids = new List<Vector2>();
         var stack = new Stack<int>();
+        var members = new List<int>();
         for (int start = 0; start < walls.Length; start++)
         {
             if (walls[start] != 0 || seen[start]) continue;
             // The region's pixel is one that is white in the outline: a grey edge pixel is never white on the canvas.
             int seed = -1;
+            long sumX = 0, sumY = 0;
+            members.Clear();
             seen[start] = true;
             stack.Push(start);
             while (stack.Count > 0)
             {
                 int k = stack.Pop();
+                members.Add(k);
                 if (seed < 0 && NearWhite(px, k)) seed = k;
                 int x = k % w, y = k / w;
+                sumX += x;
+                sumY += y;
                 if (x > 0) Visit(k - 1);
                 if (x < w - 1) Visit(k + 1);
                 if (y > 0) Visit(k - w);
                 if (y < h - 1) Visit(k + w);
             }
-            if (seed >= 0) seeds.Add(seed);
+            if (seed < 0) continue;
+            foreach (int k in members) labels[k] = seeds.Count;
+            seeds.Add(seed);
+            sizes.Add(members.Count);
+            centroids.Add(new Vector2(sumX / (float)members.Count, sumY / (float)members.Count));
         }
-        return new RegionCount(seeds.ToArray());
+        return new RegionCount(seeds.ToArray(), labels, sizes.ToArray(), centroids.ToArray(), w, h);
 
         void Visit(int k)
         {
@@ -57,12 +94,48 @@ public sealed class RegionCount
     public int FilledPercent(RgbaImage image)
     {
         if (_seeds.Length == 0) return 100;
-        var px = image.Pixels;
-        int filled = 0;
-        foreach (int k in _seeds)
-        {
-            if (k * 4 + 2 < px.Length && !NearWhite(px, k)) filled++;
-        }
+        var unfilled = Unfilled(image);
+        int filled = unfilled.Count(u => !u);
         return filled * 100 / _seeds.Length;
+    }
+
+    /// <summary>For each region, whether it is still to colour in the image (its pixel is near white).</summary>
+    public bool[] Unfilled(RgbaImage image)
+    {
+        var px = image.Pixels;
+        var unfilled = new bool[_seeds.Length];
+        for (int r = 0; r < _seeds.Length; r++)
+        {
+            int k = _seeds[r];
+            unfilled[r] = k * 4 + 2 >= px.Length || NearWhite(px, k);
+        }
+        return unfilled;
+    }
+
+    /// <summary>The largest of the marked regions, or <see cref="NoRegion"/> when none is marked.</summary>
+    public int Largest(bool[] marked)
+    {
+        int best = NoRegion;
+        for (int r = 0; r < marked.Length; r++)
+        {
+            if (marked[r] && (best == NoRegion || _sizes[r] > _sizes[best])) best = r;
+        }
+        return best;
+    }
+
+    /// <summary>A point of region r to look at, as texture coordinates: its pixel nearest its centre of mass
+    /// (the centre itself may lie outside a ring-shaped region).</summary>
+    public Vector2 CentreOf(int r)
+    {
+        var c = _centroids[r];
+        int best = _seeds[r];
+        float bestD = float.MaxValue;
+        for (int k = 0; k < _labels.Length; k++)
+        {
+            if (_labels[k] != r) continue;
+            float dx = k % _width - c.X, dy = k / _width - c.Y, d = dx * dx + dy * dy;
+            if (d < bestD) { bestD = d; best = k; }
+        }
+        return new Vector2((best % _width + 0.5f) / _width, (best / _width + 0.5f) / _height);
     }
 }

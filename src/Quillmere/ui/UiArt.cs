@@ -42,6 +42,23 @@ public static class UiArt
         return img;
     }
 
+    /// <summary>The outline of a rounded rectangle alone, clear inside (a focus ring).</summary>
+    public static RgbaImage RoundRing(int w, int h, Rgba8 color, float radius, int width)
+    {
+        var ring = RoundRect(w, h, color, radius);
+        var hole = RoundRect(w - 2 * width, h - 2 * width, color, Math.Max(1, radius - width));
+        for (int y = 0; y < hole.Height; y++)
+        {
+            for (int x = 0; x < hole.Width; x++)
+            {
+                var c = ring.GetPixel(x + width, y + width);
+                ring.SetPixel(x + width, y + width, c with { A = (byte)(c.A * (255 - hole.GetPixel(x, y).A) / 255) });
+            }
+        }
+
+        return ring;
+    }
+
     /// <summary>A rounded rectangle with a darker outline, the kit's button shape.</summary>
     public static RgbaImage OutlinedRoundRect(int w, int h, Rgba8 fill, Rgba8 outline, float radius, float outlineWidth = 4)
     {

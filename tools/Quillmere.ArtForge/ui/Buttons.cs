@@ -57,6 +57,7 @@ internal static class Buttons
             new("rate", Face.Cream, Icons.RateStar, "the settings dialog's rate row"),
             new("credits", Face.Cream, Icons.Book, "the settings dialog's credits row (about screen)"),
             new("tutorial", Face.Cream, Icons.Bulb, "the settings dialog's how-to-play row (tutorial screen)"),
+            new("hint", Face.Cream, Icons.Hint, "HintButton in the paint screen's tool row: what is left to colour glows"),
         ];
         foreach (var s in all)
         {

@@ -287,4 +287,13 @@ internal static class Icons
         p.Draw(RoundRect(-9, 32, 18, 8, 4));
         p.Draw(ThickLine(5, (-10, -14), (-4, -24)), Cream, Cream);
     }
+
+    /// <summary>A magnifier over a sparkle: look for what is left to colour.</summary>
+    public static void Hint(IconPen p)
+    {
+        p.Draw(Star(-6, -6, 17, 4, 0.4f, 0), Sun, SunDark);
+        var lens = Thick(Circle(-6, -6, 26), 11);
+        var handle = ThickLine(15, (14, 14), (32, 32));
+        p.Draw(Union(lens, handle));
+    }
 }

@@ -13,6 +13,22 @@ public sealed class ScreenInfo
     public int Height { get; internal set; } = 960;
     public int SleepTimeout { get; set; }
     public void Resize(int width, int height) { Width = Math.Max(1, width); Height = Math.Max(1, height); }
+
+    /// <summary>Whether the window fills its monitor. The game asks for a change; the backend makes it at the
+    /// start of the next frame and reports the new size.</summary>
+    public bool FullScreen { get; private set; }
+    public bool FullScreenRequested { get; private set; }
+    public void ToggleFullScreen() => FullScreenRequested = !FullScreenRequested;
+
+    /// <summary>The backend takes the request and says what the window now is.</summary>
+    internal bool TakeFullScreenRequest()
+    {
+        bool asked = FullScreenRequested;
+        FullScreenRequested = false;
+        return asked;
+    }
+
+    internal void SetFullScreen(bool fullScreen) => FullScreen = fullScreen;
 }
 
 public sealed record EngineServices(SettingsStore Settings, DataRoot Data, ResourceStore Resources, IAudioDevice AudioDevice, Log Log);

@@ -2,12 +2,13 @@ using System.Numerics;
 
 namespace Quillmere.Platform.Input;
 
-/// <summary>Keys the game reads. Back is the phone's back key: Escape or the mouse's back button.</summary>
+/// <summary>Keys the game reads. Back is the phone's back key: Escape or the mouse's back button. Plus, Minus and
+/// Zero are those keys of the main row or the keypad; Shift, Control and Alt are either side's.</summary>
 public enum Key
 {
     None, Back, Enter, Space, Backspace, Left, Right, Up, Down, Tab,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    F3,
+    F3, F11, PageUp, PageDown, Plus, Minus, Zero, Shift, Control, Alt,
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
@@ -52,6 +53,9 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => Current.KeysReleased.Contains(key);
     public float Wheel => Current.Wheel;
     public string TypedText => Current.TypedText;
+    public bool Shift => GetKey(Key.Shift);
+    public bool Control => GetKey(Key.Control);
+    public bool Alt => GetKey(Key.Alt);
 }
 
 /// <summary>Builds snapshots from levels (held or not) so pressed/released edges are derived in one place.

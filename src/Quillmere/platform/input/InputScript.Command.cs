@@ -17,16 +17,17 @@ public sealed partial class InputScript
         ["tap"] = (Kind.Tap, 2, false, "two numbers"),
         ["drag"] = (Kind.Drag, 4, true, "four numbers and a number of seconds from 0 to 86400"),
         ["wheel"] = (Kind.Wheel, 0, false, "one number from -1000 to 1000"),
-        ["key"] = (Kind.Key, 0, false, "a key name"),
+        ["key"] = (Kind.Key, 0, false, "a key name (modifiers joined with +, as ctrl+z)"),
         ["type"] = (Kind.Type, 0, false, "text"),
         ["screenshot"] = (Kind.Screenshot, 0, false, "a name"),
         ["quit"] = (Kind.Quit, 0, false, "nothing after it"),
     };
 
     private const double MaxWheel = 1000, MaxCoordinate = 1e6;
+    private static readonly Key[] NoKeys = Array.Empty<Key>();
 
     /// <summary>One checked line: numbers (coordinates as given, percentages marked), a key or a name.</summary>
-    private sealed record Command(int Line, Kind Kind, double[] Numbers, bool[] Percent, Key KeyValue, string? Text)
+    private sealed record Command(int Line, Kind Kind, double[] Numbers, bool[] Percent, Key[] Keys, string? Text)
     {
         public Vector2 Point(int i, int w, int h) => new((float)Value(i, w), (float)Value(i + 1, h));
 
@@ -43,16 +44,16 @@ public sealed partial class InputScript
             {
                 case Kind.Quit:
                     if (rest.Length != 0) throw bad;
-                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), Input.Key.None, null);
+                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), NoKeys, null);
                 case Kind.Key:
                     if (rest.Length != 1) throw bad;
-                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), KeyNamed(rest[0]), null);
+                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), KeysNamed(rest[0]), null);
                 case Kind.Type:
                     if (text.Length == 0) throw bad;
-                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), Input.Key.None, text);
+                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), NoKeys, text);
                 case Kind.Screenshot:
                     if (rest.Length != 1) throw bad;
-                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), Input.Key.None, rest[0]);
+                    return new Command(line, g.Kind, Array.Empty<double>(), Array.Empty<bool>(), NoKeys, rest[0]);
             }
             int count = g.Coordinates + (g.Seconds || g.Kind == Kind.Wheel ? 1 : 0);
             if (rest.Length != count) throw bad;
@@ -66,7 +67,7 @@ public sealed partial class InputScript
                 double low = coordinate || g.Kind == Kind.Wheel ? -limit : 0;
                 if (numbers[i] < low || numbers[i] > limit) throw bad;
             }
-            return new Command(line, g.Kind, numbers, percent, Input.Key.None, null);
+            return new Command(line, g.Kind, numbers, percent, NoKeys, null);
         }
     }
 }

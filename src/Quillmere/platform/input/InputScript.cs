@@ -7,7 +7,7 @@ namespace Quillmere.Platform.Input;
 /// Scripted input, one command a line ('#' starts a comment). Coordinates are screen pixels with y up,
 /// or percentages of the window ("50%"):
 /// <c>wait SECONDS</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up X Y</c>, <c>tap X Y</c> (down, 0.1 s, up),
-/// <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c> (back, enter, space, a–z, ...), <c>wheel DELTA</c>,
+/// <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>key NAME</c> (back, enter, space, a–z, ..., with modifiers as ctrl+z), <c>wheel DELTA</c>,
 /// <c>type TEXT</c> (the rest of the line, as typed characters), <c>screenshot NAME</c>, <c>quit</c>.
 /// Each pointer, key or type command takes one frame.
 /// Every line is checked when the script is read, so a bad one stops the run before it starts; a drag's
@@ -92,7 +92,9 @@ public sealed partial class InputScript
                     _resumeAt = now + seconds / steps;
                     return;
                 }
-                case Kind.Key: feed.TapKey(c.KeyValue); return;
+                case Kind.Key:
+                    foreach (var key in c.Keys) feed.TapKey(key);
+                    return;
                 case Kind.Type: feed.AddText(c.Text!); return;
                 case Kind.Wheel: feed.AddWheel((float)c.Numbers[0]); return;
                 case Kind.Screenshot: screenshot(c.Text!); break;
@@ -132,10 +134,20 @@ public sealed partial class InputScript
 
     private readonly record struct Pending(PendingKind Kind, Command Command, int Step, int Steps);
 
+    /// <summary>A key, or keys pressed together joined by '+' ("ctrl+z", "shift+tab", "alt+enter").</summary>
+    public static Key[] KeysNamed(string name, int line = 0)
+    {
+        var parts = name.Split('+');
+        if (parts.Any(p => p.Length == 0)) throw new FormatException(line > 0 ? $"line {line}: unknown key '{name}'" : $"unknown key '{name}'");
+        return parts.Select(p => KeyNamed(p, line)).ToArray();
+    }
+
     public static Key KeyNamed(string name, int line = 0)
     {
         string n = name.ToLowerInvariant();
         if (n is "back" or "escape" or "esc") return Key.Back;
+        if (n is "ctrl") return Key.Control;
+        if (n is "0") return Key.Zero;
         if (n.Length == 1 && n[0] is >= 'a' and <= 'z') return Key.A + (n[0] - 'a');
         if (!int.TryParse(n, out _) && Enum.TryParse<Key>(name, ignoreCase: true, out var k) && k != Key.None && Enum.IsDefined(k)) return k;
         throw new FormatException(line > 0 ? $"line {line}: unknown key '{name}'" : $"unknown key '{name}'");

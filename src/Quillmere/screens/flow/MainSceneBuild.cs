@@ -22,6 +22,7 @@ public sealed class MainSceneBuild
         ScreensControl = engine.CreateObject("ScreensControl", _controllers.Transform).AddComponent<ScreensControl>();
         DialogsControl = engine.CreateObject(DialogsControl.ObjectName, _controllers.Transform).AddComponent<DialogsControl>();
         ScreensControl.dialogCon = DialogsControl;
+        _controllers.AddComponent<FullScreenKeys>();
     }
 
     public Engine Engine { get; }

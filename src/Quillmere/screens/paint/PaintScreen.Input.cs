@@ -42,6 +42,7 @@ public sealed partial class PaintScreen
 
         if (setPalet) CheckPalletPosition();
         FollowWindowSize();
+        KeysStep();
 
         var point = input.PointerPosition;
         if (input.GetPointerDown())
@@ -197,6 +198,7 @@ public sealed partial class PaintScreen
             TintIndicator(palettes.StandardPenColor(palettes.PenLastOpen));
         }, "Klik: Standard"),
         ["ColorPaletteChooserWrap"] = new(ToggleChooser),
+        [HintButtonName] = new(ShowWhatsLeft),
         ["color_shade_arrow_down"] = new(ShadeArrowDown),
     };
 

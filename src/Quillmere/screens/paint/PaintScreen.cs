@@ -160,6 +160,15 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
         pomeraj = (pointRight - pointLeft) / 10;
         ScreenEdges.SetWorldX(headerButtons[0], pointLeft + pomeraj);
         ScreenEdges.SetWorldX(headerButtons[1], pointRight - pomeraj);
+        FitPens();
+    }
+
+    /// <summary>In a window narrower than a row of pens the pages shrink about their centres, so no pen falls off an edge.</summary>
+    private void FitPens()
+    {
+        if (HudCamera == null) return;
+        float s = Math.Min(1, (2 * HudCamera.HalfWidth - 0.2f) / PaintScreenBuilder.PenRowWidth);
+        foreach (var page in palletCetke.Concat(palletShades).Concat(palletMyPallete)) page.LocalScale = new Vector3(s, s, 1);
     }
 
     // The canvas camera draws between the backdrop and the interface: while the screen shows, the interface

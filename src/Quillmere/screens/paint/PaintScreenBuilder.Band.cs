@@ -16,9 +16,13 @@ public static partial class PaintScreenBuilder
     private const float ToolY = -2.5f;
     private const float ToolButton = 0.8f;
     private const int BandOrder = 10, PenOrder = 20, ToolOrder = 30, ChooserOrder = 50;
+    /// <summary>The keyboard's focus ring, over a pen's looks and frame.</summary>
+    public const int FocusRingOrder = PenOrder + 2;
 
     private static readonly Vector2 PenSize = new(0.5f, 1.0f);
     private const float PenStep = 0.535f;
+    /// <summary>A page's row of ten pens, edge to edge.</summary>
+    public const float PenRowWidth = PaletteColors.RowLength * PenStep;
     // Shade pages hold two rows of twenty shades: round swatches, whole in both rows.
     private static readonly Vector2 ShadePenSize = new(0.48f, 0.48f);
     private const float ShadeRowGap = 0.6f;
@@ -68,6 +72,7 @@ public static partial class PaintScreenBuilder
         MyPalettePages(b, screen, frame.Transform);
         Indicator(b, screen, tools.Transform);
         Chooser(b, screen, tools.Transform);
+        HintButton(b, tools.Transform);
         NavigationObjects(b, screen, content.Transform);
     }
 
@@ -177,6 +182,13 @@ public static partial class PaintScreenBuilder
         b.Sprite("indicator_frame", tools, at, "indicator_frame", size, ToolOrder + 1);
         screen.indicator = parts.ToArray();
         screen.disc = parts.ToArray();
+    }
+
+    /// <summary>"What's left": halfway between the colour disc and the palette chooser.</summary>
+    private static void HintButton(Parts b, Transform tools)
+    {
+        float x = (b.PointRight - X - 0.62f) / 2;
+        b.Button(PaintScreen.HintButtonName, tools, new Vector3(x, ToolY, 0.5f), "hint", ToolButton, ToolOrder);
     }
 
     /// <summary>The chooser button at the right end of the tool row and the column it opens: my palette, shades

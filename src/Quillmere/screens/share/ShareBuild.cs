@@ -42,7 +42,7 @@ internal static class ShareBuild
         parser.AssignText(xmlParser.Slots.Share, 50, ScreenChrome.Title(engine, root.Transform, "ShareTitle", "Share your picture"));
 
         screen.sharePlaneMat = ScreenChrome.PictureCard(engine, root.Transform, "SharePicture", new Vector3(0, PictureY, 0), PictureSide, 1);
-        float corner = PictureSide / 2 - 0.2f;
+        float corner = PictureSide / 2 + 0.05f; // on the card's corner, clear of most of the picture
         screen.replayButton = UiKit.Button(engine, "ReplayButton", root.Transform, new Vector3(corner, PictureY + corner, -0.05f), "continue",
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Teal, UiColors.TealDark, 80), new Vector2(ButtonSize), Order + 4);
         foreach (var e in Entries) screen.Buttons.Add(ShareButton(engine, root.Transform, parser, e));

@@ -11,7 +11,7 @@ namespace Quillmere.Tests.Screens.Paint;
 [Collection("statics")]
 public class PaintLookTests
 {
-    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1080, 1920 }, { 600, 960 }, { 720, 960 }, { 640, 960 } };
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1080, 1920 }, { 600, 960 }, { 720, 960 }, { 640, 960 }, { 540, 1260 } };
 
     private static Rgba8 PixelAt(RgbaImage shot, Vector2 p) => shot.GetPixel((int)p.X, (int)p.Y);
 

@@ -27,6 +27,8 @@ public sealed class HeadlessBackend : IBackend
 
     public float BeginFrame(ScreenInfo screen, InputFeed feed, bool readDeviceInput)
     {
+        // No monitor to fill: the window keeps its size, and only the state is told.
+        if (screen.TakeFullScreenRequest()) screen.SetFullScreen(!screen.FullScreen);
         if (screen.Width != _width || screen.Height != _height) screen.Resize(_width, _height);
         return FrameTime;
     }

@@ -96,6 +96,10 @@ public sealed class RaylibBackend : IBackend
 
     public float BeginFrame(ScreenInfo screen, InputFeed feed, bool readDeviceInput)
     {
+        // Borderless over the monitor rather than a change of video mode: quick to enter and leave, and the
+        // window comes back to its old size and place.
+        if (screen.TakeFullScreenRequest()) Raylib.ToggleBorderlessWindowed();
+        screen.SetFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w != screen.Width || h != screen.Height) screen.Resize(w, h);
         if (readDeviceInput)
@@ -118,6 +122,7 @@ public sealed class RaylibBackend : IBackend
             for (int i = 0; i < 26; i++)
                 feed.SetKey(Key.A + i, Raylib.IsKeyDown(KeyboardKey.A + i));
             feed.SetKey(Key.F3, Raylib.IsKeyDown(KeyboardKey.F3));
+            foreach (var (key, a, b) in PairedKeys) feed.SetKey(key, Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b));
             float wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0) feed.AddWheel(wheel);
             var typed = new System.Text.StringBuilder();
@@ -132,6 +137,21 @@ public sealed class RaylibBackend : IBackend
         _lastBegin = now;
         return dt;
     }
+
+    // Keys read from either of two places: both sides' modifiers, the main row's and the keypad's signs.
+    // '+' shares the '=' key on most layouts, so that key counts as plus with or without Shift.
+    private static readonly (Key Key, KeyboardKey A, KeyboardKey B)[] PairedKeys =
+    {
+        (Key.F11, KeyboardKey.F11, KeyboardKey.F11),
+        (Key.PageUp, KeyboardKey.PageUp, KeyboardKey.PageUp),
+        (Key.PageDown, KeyboardKey.PageDown, KeyboardKey.PageDown),
+        (Key.Plus, KeyboardKey.Equal, KeyboardKey.KpAdd),
+        (Key.Minus, KeyboardKey.Minus, KeyboardKey.KpSubtract),
+        (Key.Zero, KeyboardKey.Zero, KeyboardKey.Kp0),
+        (Key.Shift, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+        (Key.Control, KeyboardKey.LeftControl, KeyboardKey.RightControl),
+        (Key.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt),
+    };
 
     // Ctrl+V, or Shift+Insert as many desktops also paste.
     private static bool PastePressed()
