@@ -80,10 +80,11 @@ public sealed partial class SettingsDialog
     }
 
     // The caption sits in the space right of the icon, centred there, and shrinks to stay inside it.
-    private TextLabel Caption(Engine engine, GameObject row, int textId, string english, float rightRoom = 0, float y = 0.02f, float size = 0.32f)
+    private TextLabel Caption(Engine engine, GameObject row, int textId, string english, float rightRoom = 0, float y = 0.02f, float size = 0.32f,
+        SlotGroup? group = null)
     {
         float left = -RowWidth / 2 + 0.95f, right = RowWidth / 2 - 0.2f - rightRoom;
-        var label = DialogParts.SlotText(engine, Texts, textId, row.Name + "Label", row.Transform, new Vector3((left + right) / 2, y, -0.01f), english,
+        var label = DialogParts.SlotText(engine, group ?? Texts, textId, row.Name + "Label", row.Transform, new Vector3((left + right) / 2, y, -0.01f), english,
             size, UiColors.Ink, Order + 4, bold: true);
         label.MaxWidth = right - left;
         return label;
@@ -121,11 +122,11 @@ public sealed partial class SettingsDialog
         var row = RowButton(engine, "SettingsColorNamesButton");
         const float stateRoom = 1.5f;
         Icon(engine, row, "ColorNamesIcon", "palette_chooser", UiColors.Teal);
-        Caption(engine, row, KeyboardTexts.ColorNamesSetting, "Color names", stateRoom);
+        Caption(engine, row, KeyboardTexts.ColorNamesSetting, "Color names", stateRoom, group: xmlParser.Slots.ColorNamesSwitch);
         (int TextId, string English, Rgba8 Colour)[] looks = { (90, "On", UiColors.Teal), (91, "Off", UiColors.Coral) };
         for (int i = 0; i < 2; i++)
         {
-            var state = DialogParts.SlotText(engine, Texts, looks[i].TextId, "ColorNamesState" + i, row.Transform,
+            var state = DialogParts.SlotText(engine, xmlParser.Slots.ColorNamesSwitch, looks[i].TextId, "ColorNamesState" + i, row.Transform,
                 new Vector3(RowWidth / 2 - 0.2f - stateRoom / 2, 0.02f, -0.01f), looks[i].English, 0.3f, looks[i].Colour, Order + 4, bold: true);
             state.MaxWidth = stateRoom - 0.1f;
             colorNamesOnOff[i] = state.GameObject;

@@ -10,7 +10,7 @@ using Quillmere.Ui;
 namespace Quillmere.Screens.Settings;
 
 /// <summary>
-/// Dialog 1: a panel with a column of buttons (rate, more apps, credits, music, how to play, language), a row
+/// Dialog 1: a panel with a column of buttons (rate, more apps, credits, music, colour names, how to play, language), a row
 /// under it (newsletter, reset my palette) and a close button. The column shows only the buttons that apply;
 /// the panel's background and position follow their number. Opened by the gear of the library, my works and
 /// paint screens, and shown again on the way back from the about, language and newsletter screens.
