@@ -15,6 +15,7 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("visit", "scripted visit (open, 100 taps, 10 undos, back, reopen) headless and in a window, against a bare Raylib-cs window", VisitBench.Run),
     ("blend", "blend compositor: one 1024² composition per mode", BlendBench.Run),
     ("filters", "filters screen: opening it, opening it again, the strip of 14 previews", FiltersBench.Run),
+    ("email", "the newsletter's address check on a failing domain of many short labels, with and without its time limit", EmailBench.Run),
     ("regions", "the library bar's count on saving: an outline's regions, and the share of them filled", RegionBench.Run),
     ("replay", "replay of a 300-fill log at 1024²: one frame at 30 fps, and the whole replay made into an MP4 video", ReplayBench.Run),
 };

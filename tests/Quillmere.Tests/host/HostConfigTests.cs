@@ -115,4 +115,22 @@ public sealed class HostConfigTests : IDisposable
         Assert.False(KonstanteZaMenjanje.hasWebsite);
         Assert.Equal("", KonstanteZaMenjanje.aboutAppLinkDoLicence);
     }
+
+    [Fact]
+    public void The_newsletter_keeps_good_list_ids_and_replaces_bad_ones_and_a_bad_address()
+    {
+        Write("""{"newsletterAddress": "ftp://news.example.org", "newsletterLists": {"Srpski": "abcdefghijklmnopqrstuvwx12", "Ruski": "short", "shared": "ZYXWVUTSRQPONMLKJIHGFEDCBA"}}""");
+        var c = HostConfig.Load(_data, _log);
+        var d = new HostConfig();
+        Assert.Equal(d.NewsletterAddress, c.NewsletterAddress);
+        Assert.StartsWith("https://", c.NewsletterAddress);
+        Assert.Equal("abcdefghijklmnopqrstuvwx12", c.NewsletterLists["Srpski"]);
+        Assert.Equal(d.NewsletterLists["Ruski"], c.NewsletterLists["Ruski"]);
+        Assert.Equal(d.NewsletterLists["Engleski"], c.NewsletterLists["Engleski"]); // missing: its default
+        Assert.Equal(10, c.NewsletterLists.Count);
+        KonstanteZaMenjanje.Configure(c);
+        Assert.Equal("ZYXWVUTSRQPONMLKJIHGFEDCBA", KonstanteZaMenjanje.NewsletterListFor("Poljski"));
+        Assert.Equal("abcdefghijklmnopqrstuvwx12", KonstanteZaMenjanje.NewsletterListFor("Srpski"));
+        Assert.Contains(_log.Recent, l => l.Contains("newsletterLists") && l.Contains("Ruski"));
+    }
 }

@@ -180,4 +180,22 @@ public class AutosaveTests
         Assert.False(h.Canvas.CurrentProgressSaveWithoutSticker());
         Assert.False(h.Run.Settings.HasKey("progres0"));
     }
+
+    [Fact]
+    public void A_failed_progress_save_is_tried_again_after_a_pause_once_the_disk_recovers()
+    {
+        using var h = new CanvasHarness(h => File.WriteAllText(Path.Combine(h.DataDir, "Progress"), "a file where the folder goes"));
+        h.Click(h.Cell(1, 2));
+        File.Delete(Path.Combine(h.DataDir, "Progress"));
+        h.Run.Frame();
+        h.Canvas.WaitForSaves();
+        Assert.False(h.Run.Data.Exists("Progress/Photo0.png")); // not every frame: the retry waits its pause
+        Thread.Sleep(1100); // the first pause is a second of real time
+        h.Run.Frame();
+        h.Canvas.WaitForSaves();
+        h.Run.Frame();
+        Assert.True(Same(Progress(h), h.Image));
+        Assert.True(h.Run.Settings.HasKey("progres0"));
+        Assert.Contains(h.Run.Log.Recent, l => l.Contains("progress of picture 0 saved again"));
+    }
 }

@@ -12,7 +12,7 @@ namespace Quillmere.Screens.About;
 /// tagline, the about text, the rate button, then the links that have an address, one to a row.</summary>
 public sealed partial class AboutAppScreen
 {
-    private const float HeaderY = 4.25f, LinkWidth = 3.6f, LinkHeight = 0.7f, LinkRowStep = 0.8f, FirstLinkRowY = -1.85f;
+    private const float HeaderY = ScreenChrome.HeaderY, LinkWidth = 3.6f, LinkHeight = 0.7f, LinkRowStep = 0.8f, FirstLinkRowY = -1.85f;
     private const int Order = 2;
     private static readonly SlotGroup Texts = xmlParser.Slots.About;
 
@@ -22,15 +22,17 @@ public sealed partial class AboutAppScreen
     public static GameObject Build(MainSceneBuild scene)
     {
         var engine = scene.Engine;
-        var root = scene.ScreenRoot("AboutAppScreen");
-        var screen = root.AddComponent<AboutAppScreen>();
+        var screen = scene.NewScreen<AboutAppScreen>("AboutAppScreen");
+        var root = screen.GameObject;
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
         screen.dialogCon = scene.DialogsControl;
         screen.parser = xmlParser.Of(engine);
-        screen.frame.AddCorners(engine, root.Transform, 0, 0.5f);
+        ScreenChrome.Corners(engine, root.Transform, screen.frame);
 
-        var back = ScreenFrame.HeaderButton(engine, root.Transform, "BackButton", "back", new Vector3(-2.25f, HeaderY, -0.1f), Texts, 65, "Back", Order + 1);
+        var back = ScreenChrome.HeaderButton(engine, root.Transform, "BackButton", -2.25f, "back", UiColors.Cream);
+        DialogParts.SlotText(engine, Texts, 65, "BackButtonCaption", back.Transform, new Vector3(0, -0.62f, -0.01f), "Back", 0.23f, UiColors.Ink,
+            ScreenChrome.BarPartOrder, maxWidth: 1.3f);
         screen.frame.SettingsButton = back.Transform;
         DialogParts.Title(engine, Texts, 92, "AboutTitle", root.Transform, new Vector3(0, HeaderY, -0.06f), "About", 0.46f, Order, 3.0f);
 

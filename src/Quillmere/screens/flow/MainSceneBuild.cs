@@ -41,15 +41,6 @@ public sealed class MainSceneBuild
         ScreensControl.screens[n] = screen;
     }
 
-    /// <summary>A screen's root object at the interface centre, inactive until the screen is shown.</summary>
-    public GameObject ScreenRoot(string name)
-    {
-        var root = Engine.CreateObject(name);
-        root.SetActive(false);
-        root.Transform.LocalPosition = new System.Numerics.Vector3(Ui.SceneParts.InterfaceX, 0, 0);
-        return root;
-    }
-
     /// <summary>Puts a dialog's root object in slot n (it is shown by <c>EnableDialog(n)</c>).</summary>
     public void SetDialog(int n, GameObject dialog)
     {

@@ -12,7 +12,7 @@ namespace Quillmere.Screens.Tutorial;
 /// card with the page's hint and caption, the page dots, and the buttons.</summary>
 public sealed partial class TutorialScreen
 {
-    private const float HeaderY = 4.25f, CardY = 0.75f, CardWidth = 4.9f, CardHeight = 5.0f, HintSize = 2.3f;
+    private const float HeaderY = ScreenChrome.HeaderY, CardY = 0.75f, CardWidth = 4.9f, CardHeight = 5.0f, HintSize = 2.3f;
     private const int Order = 2;
     private static readonly SlotGroup Texts = xmlParser.Slots.Tutorial;
 
@@ -21,19 +21,18 @@ public sealed partial class TutorialScreen
     public static GameObject Build(MainSceneBuild scene)
     {
         var engine = scene.Engine;
-        var root = scene.ScreenRoot("TutorialScreen");
-        var screen = root.AddComponent<TutorialScreen>();
+        var screen = scene.NewScreen<TutorialScreen>("TutorialScreen");
+        var root = screen.GameObject;
         screen.HudCamera = scene.HudCamera;
         screen.screensControl = scene.ScreensControl;
         screen.dialogCon = scene.DialogsControl;
         screen.parser = xmlParser.Of(engine);
-        screen.frame.AddCorners(engine, root.Transform, 0, 0.5f);
+        ScreenChrome.Corners(engine, root.Transform, screen.frame);
 
-        var back = UiKit.Button(engine, "BackButton", root.Transform, new Vector3(-2.25f, HeaderY, -0.1f), "back",
-            () => UiArt.OutlinedRoundRect(160, 160, UiColors.Teal, UiColors.TealDark, 80), new Vector2(0.9f, 0.9f), Order + 1);
+        var back = ScreenChrome.HeaderButton(engine, root.Transform, "BackButton", -2.25f, "back", UiColors.Cream);
         screen.frame.SettingsButton = back.Transform;
         screen.backCaption = UiKit.Label(engine, "BackButtonCaption", back.Transform, new Vector3(0, -0.62f, -0.01f), "Back", 0.23f, UiColors.Ink,
-            Order + 1, maxWidth: 1.3f);
+            ScreenChrome.BarPartOrder, maxWidth: 1.3f);
         DialogParts.Title(engine, Texts, 100, "TutorialTitle", root.Transform, new Vector3(0, HeaderY, -0.06f), "How to color", 0.46f, Order, 3.0f);
 
         screen.keepGoing = screen.Praise(engine, root, "TutorialKeepGoing", 112, "Keep going!");

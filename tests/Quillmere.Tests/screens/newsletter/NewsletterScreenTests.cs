@@ -58,9 +58,15 @@ public sealed class NewsletterScreenTests : IDisposable
     private void Send()
     {
         _t.TapObject(EmailSubscription.SendButtonName, _cam);
+        AwaitAnswer(_screen, () => _t.Run.Frame());
+    }
+
+    /// <summary>Runs frames until the sign-up's answer has been taken, and one more.</summary>
+    internal static void AwaitAnswer(EmailSubscription screen, Action frame)
+    {
         var until = DateTime.UtcNow.AddSeconds(10);
-        while (_screen.Sending && DateTime.UtcNow < until) { Thread.Sleep(5); _t.Run.Frame(); }
-        _t.Run.Frame();
+        while (screen.Sending && DateTime.UtcNow < until) { Thread.Sleep(5); frame(); }
+        frame();
     }
 
     private static Dictionary<string, string> Form(LocalHttpServer.Request r) =>
@@ -175,8 +181,7 @@ public sealed class NewsletterScreenTests : IDisposable
         _t.Run.Feed.AddText("ana@example.com"); // a paste arrives as typed text
         _t.Run.Frame();
         _t.Run.Key(Key.Enter);
-        var until = DateTime.UtcNow.AddSeconds(10);
-        while (_screen.Sending && DateTime.UtcNow < until) { Thread.Sleep(5); _t.Run.Frame(); }
+        AwaitAnswer(_screen, () => _t.Run.Frame());
         Assert.Equal(new[] { "Ana", "ana@example.com" }, Form(Assert.Single(_server.Requests)).Values.Take(2));
     }
 
