@@ -23,6 +23,8 @@ public static class StoredKeys
     public const string Jezik = "jezik";
     public const string JezikDefault = "Engleski";
     public const string MusicON = "MusicON";
+    /// <summary>The current colour's name shows beside the colour disc at all times.</summary>
+    public const string ShowColorNames = "ShowColorNames";
     public const string FirstTimeInGame = "firstTimeInGame";
     public const string ShowTutorial = "showTutorial";
     public const string LastRecentColor = "lastRecentColor";
@@ -83,6 +85,7 @@ public static class StoredKeys
         new(JednomPoSesisji, StoredForm.Marker, "missing", "screen switching", PerRun: true),
         new(Jezik, StoredForm.String, JezikDefault, "text stores and language screen"),
         new(MusicON, StoredForm.Marker, "missing", "sound control"),
+        new(ShowColorNames, StoredForm.Marker, "missing", "settings dialog (colour names)"),
         new(FirstTimeInGame, StoredForm.Marker, "missing", "start-up"),
         new(ShowTutorial, StoredForm.Marker, "missing", "paint tutorial"),
         new(KorakPrefix, StoredForm.Int, "missing", "paint tutorial", Prefix: true),

@@ -9,6 +9,8 @@ public sealed class TextFamily
 {
     public const string Interface = "Lokalizacija/";
     public const string Visit = "LokalizacijaVisit/";
+    /// <summary>The words colours are named with: family names, then lightness patterns.</summary>
+    public const string ColorNames = "ColorNames/";
 
     private readonly Dictionary<string, TextDocument> _documents = new(StringComparer.Ordinal);
 

@@ -13,7 +13,7 @@ public sealed record SlotGroup(string Where, int Start, int Count)
 
 public sealed partial class xmlParser
 {
-    public const int SlotCount = 223;
+    public const int SlotCount = 234;
 
     /// <summary>Slot i shows this text id. Read it together with the screen groups in <see cref="Slots"/>:
     /// each screen's builder puts its labels into its own slots, in the order the comments give.</summary>
@@ -83,6 +83,10 @@ public sealed partial class xmlParser
         68, 124, // 217: empty note, delete-mode hint
         // 219.. replay dialog (dialog 10)
         144, 144, 145, 146, // 219: title and its shadow, Save video, Saving the video
+        // 223.. settings dialog (dialog 1), the colour names switch
+        148, 90, 91, // 223: Color names, On, Off
+        // 226.. tutorial screen (screen 10), the keys page
+        150, 151, 152, 153, 154, 155, 156, 157, // 226: what each key does, in the page's order
     };
 
     /// <summary>Which slots belong to which screen or dialog. A screen builder calls
@@ -115,6 +119,8 @@ public sealed partial class xmlParser
         public static readonly SlotGroup LibraryTiles = new("library screen (screen 0), hint and tiles", 172, 45);
         public static readonly SlotGroup MyWorksNotes = new("my works screen (screen 1), notes", 217, 2);
         public static readonly SlotGroup ReplayDialog = new("replay dialog (dialog 10)", 219, 4);
+        public static readonly SlotGroup ColorNamesSwitch = new("settings dialog (dialog 1), the colour names switch", 223, 3);
+        public static readonly SlotGroup TutorialKeys = new("tutorial screen (screen 10), the keys page", 226, 8);
 
         public static readonly IReadOnlyList<SlotGroup> All = new[]
         {
@@ -143,6 +149,8 @@ public sealed partial class xmlParser
             LibraryTiles,
             MyWorksNotes,
             ReplayDialog,
+            ColorNamesSwitch,
+            TutorialKeys,
         };
     }
 

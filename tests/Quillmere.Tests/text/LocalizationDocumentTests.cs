@@ -8,6 +8,8 @@ namespace Quillmere.Tests.Text;
 public class LocalizationDocumentTests
 {
     static readonly string[] Families = ["Lokalizacija", "LokalizacijaVisit", "NotifLok", "HolidayNotifications"];
+    // Words shared by many languages ("orange", "magenta"): held to the format, not to differing from English.
+    static readonly string[] WordFamilies = ["ColorNames"];
 
     // In the app's language order.
     static readonly string[] Languages =
@@ -28,6 +30,7 @@ public class LocalizationDocumentTests
         ["LokalizacijaVisit"] = (1, null),
         ["NotifLok"] = (5, 5),
         ["HolidayNotifications"] = (11, null),
+        ["ColorNames"] = (26, 26),
     };
 
     // Texts a translation may leave equal to the English one. Keep this short: every entry hides
@@ -52,7 +55,7 @@ public class LocalizationDocumentTests
     static readonly string[] Verbatim = ["[appname]", "Quillmere"];
 
     public static IEnumerable<object[]> AllDocuments() =>
-        from f in Families from l in Languages select new object[] { f, l };
+        from f in Families.Concat(WordFamilies) from l in Languages select new object[] { f, l };
 
     public static IEnumerable<object[]> Translations() =>
         from f in Families from l in Languages where l != English select new object[] { f, l };

@@ -10,13 +10,13 @@ public class SlotTableTests
     private static readonly IReadOnlyList<int> Table = xmlParser.brojkeZaTekstove;
 
     [Fact]
-    public void The_table_has_223_slots_and_starts_as_fixed()
+    public void The_table_has_234_slots_and_starts_as_fixed()
     {
-        Assert.Equal(223, Table.Count);
+        Assert.Equal(234, Table.Count);
         int[] start = [3, 4, 5, 9, .. Enumerable.Repeat(10, 26), 7, 8, 67, 5, 4, 5, 9, 9, 4, 5, 9, 53, 63, 12];
         Assert.Equal(start, Table.Take(start.Length));
         Assert.Equal(2, Table.Min());
-        Assert.Equal(146, Table.Max());
+        Assert.Equal(157, Table.Max());
     }
 
     [Fact]

@@ -43,6 +43,7 @@ public sealed partial class PaintScreen
         if (setPalet) CheckPalletPosition();
         FollowWindowSize();
         KeysStep();
+        ColorNamesStep();
 
         var point = input.PointerPosition;
         if (input.GetPointerDown())

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Quillmere.Platform.Core;
-using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Input;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
-using Quillmere.Ui;
 
 namespace Quillmere.Screens.Paint;
 
@@ -64,7 +62,8 @@ public sealed partial class PaintScreen
 
     // The focus: a place on the shown page (0 is its first pen), or -1 when the keyboard has not moved it.
     private int _focus = -1;
-    private GameObject? _focusRing;
+    /// <summary>The keyboard's focus ring, made by the builder; it goes onto the focused pen.</summary>
+    public GameObject? focusRing;
     private const float FocusMargin = 0.08f;
 
     /// <summary>The pens of the page on show, in order.</summary>
@@ -116,7 +115,7 @@ public sealed partial class PaintScreen
             return;
         }
         var pen = pens[_focus];
-        var ring = FocusRing();
+        if (focusRing is not { } ring) return;
         ring.Transform.SetParent(pen.Transform, keepWorld: false);
         ring.Transform.LocalPosition = new Vector3(0, 0, -0.05f);
         var box = pen.GetComponent<BoxCollider>()?.Size ?? new Vector3(0.5f, 1f, 0);
@@ -124,19 +123,9 @@ public sealed partial class PaintScreen
         ring.SetActive(true);
     }
 
-    private GameObject FocusRing()
-    {
-        if (_focusRing != null) return _focusRing;
-        // A teal outline with a clear middle: the crayon shows through, the ring reads on every colour.
-        var art = UiArt.RoundRing(96, 160, UiColors.Teal, 24, 8);
-        _focusRing = UiKit.Sprite(Engine, "FocusRing", Transform, Vector3.Zero, art, Vector2.One, PaintScreenBuilder.FocusRingOrder, 28);
-        _focusRing.GetComponent<SpriteRenderer>()!.SliceWorld = 0.1f;
-        return _focusRing;
-    }
-
     private void HideFocus()
     {
         _focus = -1;
-        _focusRing?.SetActive(false);
+        focusRing?.SetActive(false);
     }
 }

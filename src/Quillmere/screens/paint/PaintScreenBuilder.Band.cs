@@ -73,6 +73,7 @@ public static partial class PaintScreenBuilder
         Indicator(b, screen, tools.Transform);
         Chooser(b, screen, tools.Transform);
         HintButton(b, tools.Transform);
+        ColorNameParts(b, screen, tools.Transform);
         NavigationObjects(b, screen, content.Transform);
     }
 

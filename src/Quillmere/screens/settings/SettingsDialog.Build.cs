@@ -31,7 +31,7 @@ public sealed partial class SettingsDialog
         dialog.screensControl = scene.ScreensControl;
         dialog.Buttons.HudCamera = scene.HudCamera;
 
-        const int columnMax = 6;
+        const int columnMax = 7;
         for (int c = 1; c <= columnMax; c++)
         {
             float h = PanelHeight(c);
@@ -50,6 +50,7 @@ public sealed partial class SettingsDialog
         dialog.buttons[EntryMoreGames] = dialog.Row(engine, "SettingsMoreGamesButton", "more_apps", 9, "More apps");
         dialog.buttons[EntryCredits] = dialog.Row(engine, "SettingsCreditsButton", "credits", 15, "Credits");
         dialog.buttons[EntryMusic] = dialog.MusicRow(engine);
+        dialog.buttons[EntryColorNames] = dialog.ColorNamesRow(engine);
         dialog.buttons[EntryTutorial] = dialog.Row(engine, "SettingsTutorialButton", "tutorial", 14, "How to play");
         dialog.buttons[EntryLanguage] = dialog.LanguageRow(engine);
         dialog.buttons[EntryFooter] = dialog.Footer(engine);
@@ -79,10 +80,11 @@ public sealed partial class SettingsDialog
     }
 
     // The caption sits in the space right of the icon, centred there, and shrinks to stay inside it.
-    private TextLabel Caption(Engine engine, GameObject row, int textId, string english, float rightRoom = 0, float y = 0.02f, float size = 0.32f)
+    private TextLabel Caption(Engine engine, GameObject row, int textId, string english, float rightRoom = 0, float y = 0.02f, float size = 0.32f,
+        SlotGroup? group = null)
     {
         float left = -RowWidth / 2 + 0.95f, right = RowWidth / 2 - 0.2f - rightRoom;
-        var label = DialogParts.SlotText(engine, Texts, textId, row.Name + "Label", row.Transform, new Vector3((left + right) / 2, y, -0.01f), english,
+        var label = DialogParts.SlotText(engine, group ?? Texts, textId, row.Name + "Label", row.Transform, new Vector3((left + right) / 2, y, -0.01f), english,
             size, UiColors.Ink, Order + 4, bold: true);
         label.MaxWidth = right - left;
         return label;
@@ -110,6 +112,24 @@ public sealed partial class SettingsDialog
                 new Vector3(RowWidth / 2 - 0.2f - stateRoom / 2, 0.02f, -0.01f), looks[i].English, 0.3f, looks[i].Colour, Order + 4, bold: true);
             state.MaxWidth = stateRoom - 0.1f;
             musicOnOff[i] = look;
+        }
+        return row;
+    }
+
+    // A switch like the music row's: the caption, and on or off in the state's colour.
+    private GameObject ColorNamesRow(Engine engine)
+    {
+        var row = RowButton(engine, "SettingsColorNamesButton");
+        const float stateRoom = 1.5f;
+        Icon(engine, row, "ColorNamesIcon", "palette_chooser", UiColors.Teal);
+        Caption(engine, row, KeyboardTexts.ColorNamesSetting, "Color names", stateRoom, group: xmlParser.Slots.ColorNamesSwitch);
+        (int TextId, string English, Rgba8 Colour)[] looks = { (90, "On", UiColors.Teal), (91, "Off", UiColors.Coral) };
+        for (int i = 0; i < 2; i++)
+        {
+            var state = DialogParts.SlotText(engine, xmlParser.Slots.ColorNamesSwitch, looks[i].TextId, "ColorNamesState" + i, row.Transform,
+                new Vector3(RowWidth / 2 - 0.2f - stateRoom / 2, 0.02f, -0.01f), looks[i].English, 0.3f, looks[i].Colour, Order + 4, bold: true);
+            state.MaxWidth = stateRoom - 0.1f;
+            colorNamesOnOff[i] = state.GameObject;
         }
         return row;
     }

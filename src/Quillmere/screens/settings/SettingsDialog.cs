@@ -10,7 +10,7 @@ using Quillmere.Ui;
 namespace Quillmere.Screens.Settings;
 
 /// <summary>
-/// Dialog 1: a panel with a column of buttons (rate, more apps, credits, music, how to play, language), a row
+/// Dialog 1: a panel with a column of buttons (rate, more apps, credits, music, colour names, how to play, language), a row
 /// under it (newsletter, reset my palette) and a close button. The column shows only the buttons that apply;
 /// the panel's background and position follow their number. Opened by the gear of the library, my works and
 /// paint screens, and shown again on the way back from the about, language and newsletter screens.
@@ -18,9 +18,9 @@ namespace Quillmere.Screens.Settings;
 public sealed partial class SettingsDialog : Component
 {
     public const int DialogNumber = DialogsControl.SettingsDialog;
-    public const int EntryRate = 0, EntryMoreGames = 2, EntryCredits = 3, EntryMusic = 4, EntryTutorial = 5, EntryLanguage = 6, EntryFooter = 8;
+    public const int EntryRate = 0, EntryMoreGames = 2, EntryCredits = 3, EntryMusic = 4, EntryTutorial = 5, EntryLanguage = 6, EntryColorNames = 7, EntryFooter = 8;
 
-    /// <summary>The panel's ten entries; 1, 7 and 9 are unused in this build and stay empty.</summary>
+    /// <summary>The panel's ten entries; 1 and 9 are unused in this build and stay empty.</summary>
     public readonly GameObject?[] buttons = new GameObject?[10];
     /// <summary>Slot k of the column, in the panel's coordinates.</summary>
     public readonly List<Vector3> pozBut = new();
@@ -33,6 +33,8 @@ public sealed partial class SettingsDialog : Component
     public bool music;
     /// <summary>Entry 0 the music-on look, entry 1 the music-off look.</summary>
     public readonly GameObject?[] musicOnOff = new GameObject?[2];
+    /// <summary>The colour names switch: entry 0 its "on" state, entry 1 its "off" state.</summary>
+    public readonly GameObject?[] colorNamesOnOff = new GameObject?[2];
     public readonly List<GameObject> flags = new();
     public TextLabel? imeJezika, imeJezika1;
     public bool pauza;
@@ -59,6 +61,7 @@ public sealed partial class SettingsDialog : Component
         soundCtrl = Engine.Find(SoundControl.ObjectName)?.GetComponent<SoundControl>();
         music = Engine.Settings.HasKey(StoredKeys.MusicON);
         ToogleMusicButton();
+        ShowColorNamesState();
         SetUpLanguageIco();
         // A button that opened a screen last time was hidden before its release could lift it.
         foreach (var look in GameObject.GetComponentsInChildren<Animator>()) look.SetBool(UiKit.PressedFlag, false);
@@ -87,9 +90,9 @@ public sealed partial class SettingsDialog : Component
         Decide(EntryMoreGames, moregames);
         Decide(EntryCredits, true);
         Decide(EntryMusic, musicB);
+        Decide(EntryColorNames, true);
         Decide(EntryTutorial, tutB);
         Decide(EntryLanguage, langB);
-        Hide(7);
         foreach (var b in backgrounds) b.SetActive(false);
         int c = activeNum < 1 ? 0 : activeNum - 1;
         if (c < backgrounds.Count) backgrounds[c].SetActive(true);
@@ -126,6 +129,21 @@ public sealed partial class SettingsDialog : Component
         SoundControl.SetMusic(Engine, soundCtrl, music);
     }
 
+    /// <summary>Whether the paint screen names the current colour beside its disc at all times.</summary>
+    private void ShowColorNamesState()
+    {
+        bool on = Engine.Settings.HasKey(StoredKeys.ShowColorNames);
+        colorNamesOnOff[0]?.SetActive(on);
+        colorNamesOnOff[1]?.SetActive(!on);
+    }
+
+    private void ToggleColorNames()
+    {
+        if (Engine.Settings.HasKey(StoredKeys.ShowColorNames)) Engine.Settings.DeleteKey(StoredKeys.ShowColorNames);
+        else StoredKeys.Mark(Engine.Settings, StoredKeys.ShowColorNames);
+        ShowColorNamesState();
+    }
+
     /// <summary>The current language's flag and name; for a language outside the list no flag shows and the
     /// name stays as it was.</summary>
     public void SetUpLanguageIco()
@@ -157,6 +175,7 @@ public sealed partial class SettingsDialog : Component
             d.music = !d.music;
             d.ToogleMusicButton();
         }),
+        ("ColorNamesButton", d => d.ToggleColorNames()),
         ("TutorialButton", d => d.CloseAndShow(TutorialScreenNumber)),
         ("CreditsButton", d => d.CloseAndShow(AboutScreenNumber)),
         ("LanguageButton", d => d.CloseAndShow(LanguageScreenNumber)),

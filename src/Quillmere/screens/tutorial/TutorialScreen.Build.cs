@@ -70,12 +70,41 @@ public sealed partial class TutorialScreen
             Order - 1, sliceBorder: 72);
         foreach (var (art, _) in Pages)
         {
+            if (art == KeysPage)
+            {
+                hints.Add(KeyList(engine, parent));
+                continue;
+            }
             var image = UiArt.Load(engine, art, () => UiArt.RoundRect(256, 256, UiColors.Teal with { A = 90 }, 128));
             hints.Add(UiKit.Sprite(engine, "TutorialHint_" + art, parent.Transform, new Vector3(0, CardY + 0.8f, 0), image, new Vector2(HintSize), Order));
         }
         caption = UiKit.Label(engine, "TutorialCaption", parent.Transform, new Vector3(0, CardY - 1.45f, -0.06f), "Click an area to color it!", 0.34f,
             UiColors.Ink, Order + 1, bold: true, maxWidth: CardWidth - 0.6f);
         caption.MaxHeight = 1.5f;
+    }
+
+    /// <summary>The keys page: a key cap and what it does, a row each, filling the card above the caption.</summary>
+    private GameObject KeyList(Engine engine, GameObject parent)
+    {
+        const float rowStep = 0.44f, capWidth = 1.55f, capHeight = 0.36f, gap = 0.2f;
+        var list = engine.CreateObject("TutorialHint_" + KeysPage, parent.Transform);
+        list.Transform.LocalPosition = new Vector3(0, CardY + 0.55f, 0);
+        var cap = UiArt.OutlinedRoundRect(192, 64, UiColors.Cream, UiColors.TealDark, 20, 4);
+        var rows = KeyboardTexts.Shortcuts;
+        float left = -CardWidth / 2 + 0.35f, actionLeft = left + capWidth + gap, actionWidth = CardWidth / 2 - 0.3f - actionLeft;
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = (rows.Length - 1) / 2f * rowStep - i * rowStep;
+            var at = new Vector3(left + capWidth / 2, y, -0.02f);
+            UiKit.Sprite(engine, "KeyCap" + i, list.Transform, at, cap, new Vector2(capWidth, capHeight), Order, 20);
+            UiKit.Label(engine, "KeyCapText" + i, list.Transform, at + new Vector3(0, 0, -0.01f), rows[i].Keys, 0.22f, UiColors.TealDark, Order + 1,
+                bold: true, maxWidth: capWidth - 0.12f);
+            var action = DialogParts.SlotText(engine, xmlParser.Slots.TutorialKeys, rows[i].TextId, "KeyAction" + i, list.Transform,
+                new Vector3(actionLeft + actionWidth / 2, y, -0.02f), "", 0.24f, UiColors.Ink, Order + 1);
+            action.Align = TextAlign.Left;
+            action.MaxWidth = actionWidth;
+        }
+        return list;
     }
 
     private void Dots(Engine engine, GameObject parent)

@@ -11,7 +11,7 @@ namespace Quillmere.Screens.Tutorial;
 /// <summary>
 /// Screen 10, opened from the settings dialog: the paint screen's gestures as a desktop user makes them, one
 /// page each (click, wheel, drag the picture, drag the colours, hold undo, Escape), with the tutorial's hint
-/// art. Next and the arrow keys turn the pages; Skip and the last page's start button go back to the screen
+/// art, and a last page of the keyboard's keys. Next and the arrow keys turn the pages; Skip and the last page's start button go back to the screen
 /// before; Back (button or Escape) goes back there with the settings dialog open again.
 /// </summary>
 public sealed partial class TutorialScreen : Component
@@ -23,8 +23,11 @@ public sealed partial class TutorialScreen : Component
     public static readonly (string Art, int TextId)[] Pages =
     {
         ("tutorial_tap", 135), ("tutorial_wheel", 136), ("tutorial_drag", 137), ("tutorial_swipe_left_right", 138),
-        ("tutorial_long_press", 139), ("tutorial_escape", 140),
+        ("tutorial_long_press", 139), ("tutorial_escape", 140), (KeysPage, KeyboardTexts.HandyKeys),
     };
+
+    /// <summary>The last page lists the keyboard's keys in place of a hint picture.</summary>
+    public const string KeysPage = "keys";
 
     public int page;
     public readonly List<GameObject> hints = new();

@@ -22,13 +22,13 @@ public sealed class SettingsDialogTests
     private static int ShownBackground(SettingsDialog d) => d.backgrounds.FindIndex(b => b.ActiveSelf);
 
     [Fact]
-    public void Six_buttons_show_before_rating_and_five_after()
+    public void Seven_buttons_show_before_rating_and_six_after()
     {
         using var s = new MainSceneRun();
         var d = Open(s);
-        Assert.Equal(6, d.activeNum);
-        Assert.Equal((5, 1), (ShownBackground(d), d.backgrounds.Count(b => b.ActiveSelf)));
-        Assert.Equal(d.panelPositions[5], d.panel!.LocalPosition);
+        Assert.Equal(7, d.activeNum);
+        Assert.Equal((6, 1), (ShownBackground(d), d.backgrounds.Count(b => b.ActiveSelf)));
+        Assert.Equal(d.panelPositions[6], d.panel!.LocalPosition);
         Assert.True(d.buttons[SettingsDialog.EntryRate]!.ActiveSelf);
 
         s.Host.Calls.Clear();
@@ -41,9 +41,9 @@ public sealed class SettingsDialogTests
         s.Run.Key(Key.Back);
         Assert.Empty(s.ActiveDialogs);
         Open(s);
-        Assert.Equal(5, d.activeNum);
-        Assert.Equal(4, ShownBackground(d));
-        Assert.Equal(d.panelPositions[4], d.panel!.LocalPosition);
+        Assert.Equal(6, d.activeNum);
+        Assert.Equal(5, ShownBackground(d));
+        Assert.Equal(d.panelPositions[5], d.panel!.LocalPosition);
         Assert.False(d.buttons[SettingsDialog.EntryRate]!.ActiveSelf);
         // The column closes up: more apps takes the first slot.
         Assert.Equal(d.pozBut[0], d.buttons[SettingsDialog.EntryMoreGames]!.Transform.LocalPosition);

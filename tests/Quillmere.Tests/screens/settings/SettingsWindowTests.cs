@@ -9,7 +9,7 @@ namespace Quillmere.Tests.Screens.Settings;
 public class SettingsWindowTests
 {
     // Window pixels of a 540 x 960 window, y up: x = (world − 97.1875) · 96, y = (world + 5) · 96.
-    // Settings rows (six buttons): rate 717, more apps 625, credits 533, music 441, how to play 348, language 256.
+    // Settings rows (seven buttons): rate 768, more apps 676, credits 584, music 492, colour names 399, how to play 307, language 215.
     private const int MaxFrames = 20000;
     private const string Script = """
         wait 10
@@ -17,19 +17,19 @@ public class SettingsWindowTests
         wait 3
         tap 54 883
         wait 0.6
-        tap 270 256
+        tap 270 215
         wait 0.8
         tap 209 209
         wait 0.8
         key back
         wait 0.8
         screenshot settings_ja
-        tap 270 348
+        tap 270 307
         wait 0.8
         screenshot tutorial
         key back
         wait 0.8
-        tap 270 533
+        tap 270 584
         wait 0.8
         screenshot about
         key back

@@ -30,7 +30,7 @@ public sealed class TutorialScreenTests
             Assert.Equal(p, t.page);
             Assert.Equal(new[] { p }, Enumerable.Range(0, t.hints.Count).Where(i => t.hints[i].ActiveSelf));
         }
-        Assert.Equal("Drück Esc, um zurückzugehen", caption.Text);
+        Assert.Equal("Praktische Tasten", caption.Text);
         Assert.Null(s.Engine.Find("TutorialNextButton"));
         s.Run.Key(Key.Left);
         Assert.Equal(TutorialScreen.Pages.Length - 2, t.page);
@@ -57,6 +57,7 @@ public sealed class TutorialScreenTests
     [Fact]
     public void Every_page_has_its_hint_art()
     {
-        foreach (var (art, _) in TutorialScreen.Pages) Assert.True(File.Exists(Path.Combine(Repo.Root, "assets", "ui", art + ".png")), art);
+        foreach (var (art, _) in TutorialScreen.Pages.Where(p => p.Art != TutorialScreen.KeysPage))
+            Assert.True(File.Exists(Path.Combine(Repo.Root, "assets", "ui", art + ".png")), art);
     }
 }
