@@ -158,8 +158,10 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
             else if (aspect == 0.75f) { t.LocalScale = new Vector3(-1.05f, 1.05f, 1.05f); t.LocalPosition = t.LocalPosition with { Y = 1.17f }; }
         }
         pomeraj = (pointRight - pointLeft) / 10;
+        // Both end buttons as far in from their edges, each over the star of its corner ornament.
+        float inset = pointLeft + pomeraj - ScreenEdges.Left(HudCamera);
         ScreenEdges.SetWorldX(headerButtons[0], pointLeft + pomeraj);
-        ScreenEdges.SetWorldX(headerButtons[1], pointRight - pomeraj);
+        ScreenEdges.SetWorldX(headerButtons[1], pointRight - inset);
         FitPens();
     }
 

@@ -141,7 +141,7 @@ public static partial class PaintScreenBuilder
 
     private static void Header(Parts b, PaintScreen screen)
     {
-        float x0 = b.PointLeft + (b.PointRight - b.PointLeft) / 10, x1 = b.PointRight - (b.PointRight - b.PointLeft) / 10;
+        float x0 = b.PointLeft + (b.PointRight - b.PointLeft) / 10, x1 = b.Right - (x0 - b.Left);
         string[] names = { "BackButton", "SettingsButton", "MusicButton", "UndoButton", "ShareButton" };
         string[] art = { "back", "settings", "", "undo", "share" };
         for (int i = 0; i < names.Length; i++)
