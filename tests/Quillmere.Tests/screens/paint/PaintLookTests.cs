@@ -88,7 +88,7 @@ public class PaintLookTests
         Assert.Equal(right, s.coska_doleDesno!.Transform.Position.X, 3);
         float step = (s.pointRight - s.pointLeft) / 10;
         Assert.Equal(s.pointLeft + step, s.headerButtons[0]!.Transform.Position.X, 3);
-        Assert.Equal(s.pointRight - step, s.headerButtons[1]!.Transform.Position.X, 3);
+        Assert.Equal(right - (s.pointLeft + step - left), s.headerButtons[1]!.Transform.Position.X, 3); // as far in as the back button
 
         var hint = s.TutorialLongTap!.Transform;
         Assert.Equal(left, hint.Position.X, 3);
