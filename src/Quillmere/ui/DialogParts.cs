@@ -64,13 +64,13 @@ public static class DialogParts
         Slot(engine, group, textId, UiKit.Label(engine, name, parent, localPos, english, fontSize, color, sortingOrder, bold, maxWidth));
 
     /// <summary>A bold title with its soft shadow, both text <paramref name="textId"/> of the group, both kept inside
-    /// <paramref name="maxWidth"/>.</summary>
-    public static TextLabel Title(Engine engine, SlotGroup group, int textId, string name, Transform parent, Vector3 localPos, string english,
+    /// <paramref name="maxWidth"/>; returns the title, then its shadow.</summary>
+    public static TextLabel[] Title(Engine engine, SlotGroup group, int textId, string name, Transform parent, Vector3 localPos, string english,
         float fontSize, int sortingOrder, float maxWidth)
     {
-        SlotText(engine, group, textId, name + "Shadow", parent, localPos + new Vector3(0.03f, -0.035f, 0.01f), english, fontSize, UiColors.Shadow,
-            sortingOrder, bold: true, maxWidth: maxWidth);
-        return SlotText(engine, group, textId, name, parent, localPos, english, fontSize, UiColors.Ink, sortingOrder + 1, bold: true, maxWidth: maxWidth);
+        var shadow = SlotText(engine, group, textId, name + "Shadow", parent, localPos + new Vector3(0.03f, -0.035f, 0.01f), english, fontSize,
+            UiColors.Shadow, sortingOrder, bold: true, maxWidth: maxWidth);
+        return new[] { SlotText(engine, group, textId, name, parent, localPos, english, fontSize, UiColors.Ink, sortingOrder + 1, bold: true, maxWidth: maxWidth), shadow };
     }
 
     /// <summary>A wide button of the kit ("button_wide_teal", "_coral", "_cream") with text <paramref name="textId"/> of the

@@ -97,6 +97,8 @@ public static class ScreenChrome
     }
 
     public const float TabBarTop = -3.8f, TabBarHeight = 1.2f;
+    /// <summary>How far a tab's icon and label stay inside its cell.</summary>
+    private const float TabInset = 0.1f;
 
     /// <summary>The tab bar at the bottom, as wide as the window (<paramref name="fullWidth"/> gets its sprite), with
     /// one tab per entry; each tab's label is given to <paramref name="label"/> to put in its text slot.</summary>
@@ -109,11 +111,16 @@ public static class ScreenChrome
             sliceBorder: 64);
         bar.AddComponent<BoxCollider>().Size = new Vector3(WideBar, TabBarHeight, 0.1f);
         fullWidth.Add(bar.GetComponent<SpriteRenderer>()!);
+        // The tabs shrink evenly about the bar's middle in a window narrower than their row.
+        var row = engine.CreateObject("TabRow", root);
+        row.Transform.LocalPosition = new Vector3(0, y, 0);
+        var fit = row.AddComponent<DialogFit>();
         var result = new List<ScreenTab>();
         foreach (var (name, x, icon, english) in tabs)
         {
-            var tab = engine.CreateObject(name, root);
-            tab.Transform.LocalPosition = new Vector3(x, y, BarPartZ);
+            fit.panelWidth = Math.Max(fit.panelWidth, 2 * Math.Abs(x) + tabWidth - 2 * TabInset);
+            var tab = engine.CreateObject(name, row.Transform);
+            tab.Transform.LocalPosition = new Vector3(x, 0, BarPartZ);
             tab.AddComponent<BoxCollider>().Size = new Vector3(tabWidth, TabBarHeight - 0.1f, 0.1f);
             tab.AddComponent<Animator>().AddClip(new ScaleClip(UiKit.PressedFlag, 0.93f));
             var highlight = UiKit.Sprite(engine, "Highlight", tab.Transform, new Vector3(0, 0.17f, 0),

@@ -12,6 +12,22 @@ public sealed class ScreenFrame
 {
     public Transform? TopLeft, BottomLeft, TopRight, BottomRight, SettingsButton;
 
+    /// <summary>Room kept beside each header button (a tenth of the frame in from its edge) for its half and a gap.</summary>
+    public const float HeaderButtonRoom = 0.5f;
+
+    /// <summary>Header labels kept between the two header buttons, each with the width it has where there is room.</summary>
+    private readonly List<(TextLabel Label, float Width)> _titles = new();
+
+    /// <summary>Keeps <paramref name="labels"/> (a title and its shadow) at most <paramref name="width"/> wide and clear of the
+    /// header buttons, shrinking in a narrow window.</summary>
+    public void KeepTitle(float width, params TextLabel[] labels)
+    {
+        foreach (var label in labels) _titles.Add((label, width));
+    }
+
+    /// <summary>Width between the two header buttons of a frame from <paramref name="left"/> to <paramref name="right"/>.</summary>
+    public static float TitleRoom(float left, float right) => right - left - 2 * ((right - left) / 10 + HeaderButtonRoom);
+
     /// <summary>World x of the frame's left and right edges for a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public static (float Left, float Right) Edges(Camera camera, int width, int height)
     {
@@ -35,6 +51,8 @@ public sealed class ScreenFrame
         ScreenEdges.SetWorldX(TopRight, r);
         ScreenEdges.SetWorldX(BottomRight, r);
         ScreenEdges.SetWorldX(SettingsButton, l + (r - l) / 10);
+        float room = TitleRoom(l, r);
+        foreach (var (label, most) in _titles) label.MaxWidth = Math.Min(most, room / Math.Max(0.01f, label.Transform.LocalScale.X));
         return (l, r);
     }
 

@@ -153,6 +153,7 @@ internal static class LibraryBuild
         hint.MaxHeight = 0.75f; // two lines beside the header buttons rather than a tiny one
         screen.parser?.AssignText(xmlParser.Slots.LibraryTiles, 69, hint);
         screen.headerHint = hint;
+        screen.frame.KeepTitle(LibraryScreen.HintWidth, hint);
         screen.fullWidth.Add(band.GetComponent<SpriteRenderer>()!);
     }
 

@@ -224,12 +224,6 @@ public sealed partial class LibraryScreen : Component
         var (l, r) = frame.LayOutScreenFrame(HudCamera);
         _bandWidth = r - l - 0.2f;
         FitGrid();
-        if (headerHint != null)
-        {
-            // Between the two header buttons: a tenth of the band in from each edge, plus the button and a gap.
-            float room = r - l - 2 * ((r - l) / 10 + 0.5f);
-            headerHint.MaxWidth = Math.Min(HintWidth, room / Math.Max(0.01f, headerHint.Transform.LocalScale.X));
-        }
         if (moreGamesButton != null)
         {
             var t = moreGamesButton.Transform;

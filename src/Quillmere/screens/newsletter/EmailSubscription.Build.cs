@@ -12,7 +12,7 @@ public sealed partial class EmailSubscription
 {
     private const float HeaderY = 4.25f, FieldGap = 1.15f, HintBelow = 0.56f;
     private static readonly Vector2 FieldSize = new(4.3f, 0.74f), SendSize = new(3.0f, 0.84f), CardSize = new(4.9f, 3.75f);
-    private const float FieldFont = 0.3f, HintFont = 0.22f;
+    private const float FieldFont = 0.3f, HintFont = 0.22f, TitleWidth = 3.6f;
 
     /// <summary>The screen as the main scene holds it (inactive until shown as screen 6).</summary>
     public static GameObject Build(MainSceneBuild scene) =>
@@ -39,22 +39,32 @@ public sealed partial class EmailSubscription
             () => UiArt.OutlinedRoundRect(160, 160, UiColors.Teal, UiColors.TealDark, 80), new Vector2(0.9f, 0.9f), 3, pressedFlag: PressedFlagName);
         Text(back, "BackCaption", new Vector3(0, -0.62f, -0.01f), 65, "Back", 0.23f, UiColors.Ink, 3).MaxWidth = 1.3f;
         screen.settingsButton = back;
-        Text(root, "NewsletterTitleShadow", new Vector3(0.33f, HeaderY - 0.035f, -0.05f), 19, "Join our newsletter", 0.38f, UiColors.Shadow, 1, bold: true, wrap: 3.6f);
-        Text(root, "NewsletterTitle", new Vector3(0.3f, HeaderY, -0.06f), 19, "Join our newsletter", 0.38f, UiColors.Ink, 2, bold: true, wrap: 3.6f);
+        screen._frame.KeepTitle(TitleWidth,
+            Text(root, "NewsletterTitleShadow", new Vector3(0.33f, HeaderY - 0.035f, -0.05f), 19, "Join our newsletter", 0.38f, UiColors.Shadow, 1,
+                bold: true, wrap: TitleWidth),
+            Text(root, "NewsletterTitle", new Vector3(0.3f, HeaderY, -0.06f), 19, "Join our newsletter", 0.38f, UiColors.Ink, 2, bold: true,
+                wrap: TitleWidth));
 
+        // The intro, the card and the form shrink evenly in a window narrower than the card; the card and the form
+        // about the same point, so the fields stay on the card.
         var intro = engine.CreateObject("IntroText", root.Transform);
+        intro.AddComponent<DialogFit>().panelWidth = CardSize.X;
         Envelope(engine, intro.Transform, new Vector3(0, 2.3f, 0));
         Text(intro, "IntroParagraph", new Vector3(0, 0.65f, -0.05f), 23, "", 0.29f, UiColors.Ink, 2, wrap: 4.4f).MaxHeight = 1.5f;
         screen.introTekst = intro;
 
         var panel = engine.CreateObject("FormPanel", root.Transform);
         panel.Transform.Position = PanelRest;
-        UiKit.Sprite(engine, "FormCard", panel.Transform, new Vector3(0, -3.0f, 0),
+        var cardFit = engine.CreateObject("FormCardFit", panel.Transform);
+        cardFit.Transform.LocalPosition = new Vector3(0, FormRest.Y - PanelRest.Y, 0);
+        cardFit.AddComponent<DialogFit>().panelWidth = CardSize.X;
+        UiKit.Sprite(engine, "FormCard", cardFit.Transform, new Vector3(0, -3.0f - cardFit.Transform.LocalPosition.Y, 0),
             UiArt.Load(engine, "panel", () => UiArt.OutlinedRoundRect(256, 256, Rgba8.White, UiColors.Cream, 48)), CardSize, 0, sliceBorder: 72);
         screen.panel = panel;
 
         var form = engine.CreateObject("Forma", root.Transform);
         form.Transform.Position = FormRest;
+        form.AddComponent<DialogFit>().panelWidth = CardSize.X;
         var name = TextField.Build(engine, NameFieldName, form.Transform, new Vector3(0, -0.2f, -0.1f), FieldSize, FieldFont, 3);
         var address = TextField.Build(engine, EmailFieldName, form.Transform, new Vector3(0, -0.2f - FieldGap, -0.1f), FieldSize, FieldFont, 3);
         name.maxLength = 80;

@@ -33,57 +33,61 @@ public sealed partial class TutorialScreen
         screen.frame.SettingsButton = back.Transform;
         screen.backCaption = UiKit.Label(engine, "BackButtonCaption", back.Transform, new Vector3(0, -0.62f, -0.01f), "Back", 0.23f, UiColors.Ink,
             ScreenChrome.BarPartOrder, maxWidth: 1.3f);
-        DialogParts.Title(engine, Texts, 100, "TutorialTitle", root.Transform, new Vector3(0, HeaderY, -0.06f), "How to color", 0.46f, Order, 3.0f);
+        screen.frame.KeepTitle(3.0f, DialogParts.Title(engine, Texts, 100, "TutorialTitle", root.Transform, new Vector3(0, HeaderY, -0.06f),
+            "How to color", 0.46f, Order, 3.0f));
 
-        screen.keepGoing = screen.Praise(engine, root, "TutorialKeepGoing", 112, "Keep going!");
-        screen.greatJob = screen.Praise(engine, root, "TutorialGreatJob", 111, "Great job!");
-        screen.Card(engine, root);
-        screen.Dots(engine, root);
+        // Below the header everything shrinks evenly in a window narrower than the card.
+        var body = engine.CreateObject("TutorialBody", root.Transform);
+        body.AddComponent<DialogFit>().panelWidth = CardWidth;
+        screen.keepGoing = screen.Praise(engine, body, "TutorialKeepGoing", 112, "Keep going!");
+        screen.greatJob = screen.Praise(engine, body, "TutorialGreatJob", 111, "Great job!");
+        screen.Card(engine, body);
+        screen.Dots(engine, body);
 
         var size = new Vector2(2.3f, 0.86f);
-        screen.skipButton = DialogParts.AnswerButton(engine, Texts, 101, "TutorialSkipButton", root.Transform, new Vector3(-1.25f, -3.35f, -0.1f),
+        screen.skipButton = DialogParts.AnswerButton(engine, Texts, 101, "TutorialSkipButton", body.Transform, new Vector3(-1.25f, -3.35f, -0.1f),
             "button_wide_cream", UiColors.Cream, UiColors.Ink, size, "Skip", Order + 1);
-        screen.nextButton = DialogParts.AnswerButton(engine, Texts, 104, "TutorialNextButton", root.Transform, new Vector3(1.25f, -3.35f, -0.1f),
+        screen.nextButton = DialogParts.AnswerButton(engine, Texts, 104, "TutorialNextButton", body.Transform, new Vector3(1.25f, -3.35f, -0.1f),
             "button_wide_teal", UiColors.Teal, Rgba8.White, size, "Next", Order + 1);
-        screen.startButton = DialogParts.AnswerButton(engine, Texts, 105, "TutorialStartButton", root.Transform, new Vector3(0, -3.35f, -0.1f),
+        screen.startButton = DialogParts.AnswerButton(engine, Texts, 105, "TutorialStartButton", body.Transform, new Vector3(0, -3.35f, -0.1f),
             "button_wide_teal", UiColors.Teal, Rgba8.White, new Vector2(3.4f, 0.9f), "Let's start!", Order + 1);
         return root;
     }
 
-    private GameObject Praise(Engine engine, GameObject root, string name, int textId, string english)
+    private GameObject Praise(Engine engine, GameObject parent, string name, int textId, string english)
     {
-        var label = DialogParts.SlotText(engine, Texts, textId, name, root.Transform, new Vector3(0, 3.3f, -0.06f), english, 0.32f, UiColors.Coral,
+        var label = DialogParts.SlotText(engine, Texts, textId, name, parent.Transform, new Vector3(0, 3.3f, -0.06f), english, 0.32f, UiColors.Coral,
             Order + 1, bold: true);
         label.MaxWidth = CardWidth;
         return label.GameObject;
     }
 
     // One hint per page on the card, only the current one showing; the caption under them, wrapped.
-    private void Card(Engine engine, GameObject root)
+    private void Card(Engine engine, GameObject parent)
     {
-        UiKit.Sprite(engine, "TutorialCard", root.Transform, new Vector3(0, CardY, 0.1f),
+        UiKit.Sprite(engine, "TutorialCard", parent.Transform, new Vector3(0, CardY, 0.1f),
             UiArt.Load(engine, "panel", () => UiArt.OutlinedRoundRect(256, 256, Rgba8.White, UiColors.Cream, 48)), new Vector2(CardWidth, CardHeight),
             Order - 1, sliceBorder: 72);
         foreach (var (art, _) in Pages)
         {
             if (art == KeysPage)
             {
-                hints.Add(KeyList(engine, root));
+                hints.Add(KeyList(engine, parent));
                 continue;
             }
             var image = UiArt.Load(engine, art, () => UiArt.RoundRect(256, 256, UiColors.Teal with { A = 90 }, 128));
-            hints.Add(UiKit.Sprite(engine, "TutorialHint_" + art, root.Transform, new Vector3(0, CardY + 0.8f, 0), image, new Vector2(HintSize), Order));
+            hints.Add(UiKit.Sprite(engine, "TutorialHint_" + art, parent.Transform, new Vector3(0, CardY + 0.8f, 0), image, new Vector2(HintSize), Order));
         }
-        caption = UiKit.Label(engine, "TutorialCaption", root.Transform, new Vector3(0, CardY - 1.45f, -0.06f), "Click an area to color it!", 0.34f,
+        caption = UiKit.Label(engine, "TutorialCaption", parent.Transform, new Vector3(0, CardY - 1.45f, -0.06f), "Click an area to color it!", 0.34f,
             UiColors.Ink, Order + 1, bold: true, maxWidth: CardWidth - 0.6f);
         caption.MaxHeight = 1.5f;
     }
 
     /// <summary>The keys page: a key cap and what it does, a row each, filling the card above the caption.</summary>
-    private GameObject KeyList(Engine engine, GameObject root)
+    private GameObject KeyList(Engine engine, GameObject parent)
     {
         const float rowStep = 0.44f, capWidth = 1.55f, capHeight = 0.36f, gap = 0.2f;
-        var list = engine.CreateObject("TutorialHint_" + KeysPage, root.Transform);
+        var list = engine.CreateObject("TutorialHint_" + KeysPage, parent.Transform);
         list.Transform.LocalPosition = new Vector3(0, CardY + 0.55f, 0);
         var cap = UiArt.OutlinedRoundRect(192, 64, UiColors.Cream, UiColors.TealDark, 20, 4);
         var rows = KeyboardTexts.Shortcuts;
@@ -103,7 +107,7 @@ public sealed partial class TutorialScreen
         return list;
     }
 
-    private void Dots(Engine engine, GameObject root)
+    private void Dots(Engine engine, GameObject parent)
     {
         _dotOn = UiArt.Load(engine, "nav_dot_on", () => UiArt.RoundRect(48, 48, UiColors.Teal, 24));
         _dotOff = UiArt.Load(engine, "nav_dot_off", () => UiArt.RoundRect(48, 48, UiColors.Cream, 24));
@@ -111,7 +115,7 @@ public sealed partial class TutorialScreen
         for (int i = 0; i < Pages.Length; i++)
         {
             var at = new Vector3((i - (Pages.Length - 1) / 2f) * step, -2.25f, -0.05f);
-            dots.Add(UiKit.Sprite(engine, "TutorialDot" + i, root.Transform, at, _dotOff, new Vector2(0.2f), Order));
+            dots.Add(UiKit.Sprite(engine, "TutorialDot" + i, parent.Transform, at, _dotOff, new Vector2(0.2f), Order));
         }
     }
 }
