@@ -11,7 +11,7 @@ namespace Quillmere.Screens.Paint;
 
 /// <summary>Colour names: resting the pointer on a crayon, a shade, a my-palette slot or the colour disc for half a
 /// second names its colour in a small tip above it; with the setting on, the current colour's name stays beside
-/// the disc.</summary>
+/// the disc (making way while a tip shows).</summary>
 public sealed partial class PaintScreen
 {
     public const float HoverSeconds = 0.5f;
@@ -132,7 +132,7 @@ public sealed partial class PaintScreen
     private void ShowNameBesideDisc()
     {
         if (colorNameBesideDisc == null || paintControl == null) return;
-        bool on = Engine.Settings.HasKey(StoredKeys.ShowColorNames) && !paintControl.pipetaSeleceted;
+        bool on = Engine.Settings.HasKey(StoredKeys.ShowColorNames) && !paintControl.pipetaSeleceted && !_tipShown;
         colorNameBesideDisc.GameObject.SetActive(on);
         if (!on) return;
         var shows = (paintControl.fill_color, LanguageTable.Stored(Engine.Settings));

@@ -89,6 +89,7 @@ public sealed partial class PaintScreen
         }
 
         MoveShadeRow();
+        ClipPensToBand();
         SyncLooks();
     }
 

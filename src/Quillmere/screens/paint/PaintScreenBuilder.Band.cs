@@ -53,6 +53,7 @@ public static partial class PaintScreenBuilder
         Vector3 InBlock(float x, float worldY, float z) => new(x, worldY - PaintScreen.BlockOutY, z);
 
         float width = 2 * b.HalfWidth + 0.6f;
+        screen.bandHalfWidth = width / 2;
         const float bandBottom = -6.3f;
         var band = UiKit.Sprite(e, "PaletteBand", block.Transform, InBlock(0, (BandTop + bandBottom) / 2, 1), b.Image("tabbar_bg"),
             new Vector2(width, BandTop - bandBottom), BandOrder, 64);
