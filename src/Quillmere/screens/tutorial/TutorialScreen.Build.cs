@@ -86,9 +86,9 @@ public sealed partial class TutorialScreen
     /// <summary>The keys page: a key cap and what it does, a row each, filling the card above the caption.</summary>
     private GameObject KeyList(Engine engine, GameObject parent)
     {
-        const float rowStep = 0.44f, capWidth = 1.55f, capHeight = 0.36f, gap = 0.2f;
+        const float rowStep = 0.42f, capWidth = 1.45f, capHeight = 0.34f, gap = 0.25f;
         var list = engine.CreateObject("TutorialHint_" + KeysPage, parent.Transform);
-        list.Transform.LocalPosition = new Vector3(0, CardY + 0.55f, 0);
+        list.Transform.LocalPosition = new Vector3(0, CardY + 0.62f, 0);
         var cap = UiArt.OutlinedRoundRect(192, 64, UiColors.Cream, UiColors.TealDark, 20, 4);
         var rows = KeyboardTexts.Shortcuts;
         float left = -CardWidth / 2 + 0.35f, actionLeft = left + capWidth + gap, actionWidth = CardWidth / 2 - 0.3f - actionLeft;
@@ -100,7 +100,7 @@ public sealed partial class TutorialScreen
             UiKit.Label(engine, "KeyCapText" + i, list.Transform, at + new Vector3(0, 0, -0.01f), rows[i].Keys, 0.22f, UiColors.TealDark, Order + 1,
                 bold: true, maxWidth: capWidth - 0.12f);
             var action = DialogParts.SlotText(engine, xmlParser.Slots.TutorialKeys, rows[i].TextId, "KeyAction" + i, list.Transform,
-                new Vector3(actionLeft + actionWidth / 2, y, -0.02f), "", 0.24f, UiColors.Ink, Order + 1);
+                new Vector3(actionLeft, y, -0.02f), "", 0.24f, UiColors.Ink, Order + 1);
             action.Align = TextAlign.Left;
             action.MaxWidth = actionWidth;
         }
