@@ -77,6 +77,8 @@ public class InputTests
     [InlineData("wheel 1e9", "wheel needs one number")]
     [InlineData("key hyper", "unknown key 'hyper'")]
     [InlineData("key 5", "unknown key '5'")]
+    [InlineData("key ctrl+", "unknown key 'ctrl+'")]
+    [InlineData("key ctrl+hyper", "unknown key 'hyper'")]
     [InlineData("screenshot", "screenshot needs a name")]
     [InlineData("quit now", "quit needs nothing after it")]
     public void Bad_script_lines_are_reported_with_their_line(string line, string message)
@@ -84,5 +86,25 @@ public class InputTests
         // Found when the script is read, before anything runs.
         var e = Assert.Throws<FormatException>(() => InputScript.Parse("wait 0\n" + line));
         Assert.StartsWith("line 2: " + message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("key ctrl+z", new[] { Key.Control, Key.Z })]
+    [InlineData("key shift+tab", new[] { Key.Shift, Key.Tab })]
+    [InlineData("key alt+enter", new[] { Key.Alt, Key.Enter })]
+    [InlineData("key 0", new[] { Key.Zero })]
+    [InlineData("key plus", new[] { Key.Plus })]
+    [InlineData("key minus", new[] { Key.Minus })]
+    [InlineData("key pageup", new[] { Key.PageUp })]
+    [InlineData("key PageDown", new[] { Key.PageDown })]
+    [InlineData("key f11", new[] { Key.F11 })]
+    public void A_key_line_presses_its_keys_together_for_one_frame(string line, Key[] keys)
+    {
+        var script = InputScript.Parse(line);
+        var feed = new InputFeed();
+        script.Advance(0, feed, 540, 960, _ => { });
+        var frame = feed.Next();
+        Assert.Equal(keys.OrderBy(k => k), frame.KeysPressed.OrderBy(k => k));
+        Assert.Empty(feed.Next().KeysHeld);
     }
 }
