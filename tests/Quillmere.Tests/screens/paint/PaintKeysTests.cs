@@ -159,4 +159,24 @@ public class WhatsLeftHintTests
         run.Run.Run(WhatsLeftHint.Seconds);
         Assert.False(run.Canvas.hint.Showing);
     }
+
+    [Fact]
+    public void Zoomed_in_the_view_glides_to_the_largest_region_left()
+    {
+        using var run = new PaintScreenRun(PaintScreenTests.Seen(1, 2, 3));
+        run.Canvas.ZoomAtViewCentre(6);
+        run.Run.Run(0.5f);
+        Assert.True(run.Canvas.ZoomedIn);
+        run.Canvas.ShowWhatsLeft();
+        run.Run.Run(0.5f);
+        var regions = run.Canvas.Regions()!;
+        var uv = regions.CentreOf(regions.Largest(regions.Unfilled(run.Canvas.hitTex!)));
+        // The largest region's point sits in the middle of the view, as far as the pan limits allow.
+        var point = new Vector3((uv.X - 0.5f) * 10.5f, (uv.Y - 0.5f) * 10.5f, 0) + run.Canvas.plane!.LocalPosition;
+        float s = run.Canvas.rtCamera!.OrthographicSize;
+        float bx = 5.25f - 0.75f * s, by = 4.9f - 0.7f * s;
+        var plane = run.Canvas.plane.LocalPosition;
+        Assert.True(Math.Abs(point.X) < 0.01f || Math.Abs(Math.Abs(plane.X) - bx) < 0.01f, $"x {point.X}, plane {plane}");
+        Assert.True(Math.Abs(point.Y) < 0.01f || Math.Abs(Math.Abs(plane.Y) - by) < 0.01f, $"y {point.Y}, plane {plane}");
+    }
 }
