@@ -7,9 +7,14 @@ namespace Quillmere.Screens.Replay;
 
 /// <summary>The replay dialog's objects: title, the picture on its card, the save-video button (with the label
 /// that stands in for it while a video is being made) and the close button.</summary>
-internal static class ReplayDialogBuild
+public static class ReplayDialogBuild
 {
     public const float PictureY = 0.35f, PictureSide = 4.2f;
+
+    /// <summary>The round play badge that opens the replay, in the look of every screen that offers it.</summary>
+    public static GameObject Badge(Engine engine, string name, Transform parent, Vector3 at, float size, int order) =>
+        UiKit.Button(engine, name, parent, at, "continue", () => UiArt.OutlinedRoundRect(160, 160, UiColors.Teal, UiColors.TealDark, 80),
+            new Vector2(size), order);
 
     public static GameObject Build(MainSceneBuild scene)
     {

@@ -3,6 +3,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Screens.Replay;
 using Quillmere.Text;
 using Quillmere.Ui;
 
@@ -43,8 +44,8 @@ internal static class ShareBuild
 
         screen.sharePlaneMat = ScreenChrome.PictureCard(engine, root.Transform, "SharePicture", new Vector3(0, PictureY, 0), PictureSide, 1);
         float corner = PictureSide / 2 + 0.05f; // on the card's corner, clear of most of the picture
-        screen.replayButton = UiKit.Button(engine, "ReplayButton", root.Transform, new Vector3(corner, PictureY + corner, -0.05f), "continue",
-            () => UiArt.OutlinedRoundRect(160, 160, UiColors.Teal, UiColors.TealDark, 80), new Vector2(ButtonSize), Order + 4);
+        screen.replayButton = ReplayDialogBuild.Badge(engine, "ReplayButton", root.Transform, new Vector3(corner, PictureY + corner, -0.05f),
+            ButtonSize, Order + 4);
         foreach (var e in Entries) screen.Buttons.Add(ShareButton(engine, root.Transform, parser, e));
 
         var next = UiKit.TextButton(engine, "NextButton", root.Transform, new Vector3(0, -4.05f, 0), "button_wide_teal", UiColors.Teal,

@@ -3,6 +3,7 @@ using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Rendering;
 using Quillmere.Screens.Flow;
+using Quillmere.Screens.Replay;
 using Quillmere.Screens.Library;
 using Quillmere.Text;
 using Quillmere.Ui;
@@ -92,8 +93,8 @@ internal static class MyWorksBuild
     public static GameObject ReplayBadge(Engine engine, GameObject box, int n, int m)
     {
         float corner = LibraryGrid.BoxSize / 2 - BadgeSize * 0.3f;
-        return UiKit.Button(engine, MyWorksScreen.ReplayPrefix + n + "/" + m, box.Transform, new Vector3(-corner, -corner, -0.05f), "continue",
-            () => UiArt.OutlinedRoundRect(160, 160, UiColors.Teal, UiColors.TealDark, 80), new Vector2(BadgeSize), BoxOrder + 2);
+        return ReplayDialogBuild.Badge(engine, MyWorksScreen.ReplayPrefix + n + "/" + m, box.Transform, new Vector3(-corner, -corner, -0.05f),
+            BadgeSize, BoxOrder + 2);
     }
 
     private static void EmptyNote(Engine engine, GameObject root, MyWorksScreen screen, xmlParser parser)
