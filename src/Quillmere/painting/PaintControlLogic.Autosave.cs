@@ -23,11 +23,27 @@ public sealed partial class PaintControlLogic
         RefreshHitTex();
         if (hitTex == null || !PictureOpen) return;
         int n = ScreensControl.textureNum;
-        if (_progress?.Picture != n) _progress = new ProgressCopy(n);
-        _progress.Update(hitTex, whole);
-        Autosaves.Save(ProgressSet(n, _progress, _fillLog));
+        var copy = TakeIntoProgressCopy(n, whole);
+        Autosaves.Save(ProgressSet(n, copy, _fillLog));
         StoreFilledShare();
         if (_retry?.Picture == n) _retry = null;
+    }
+
+    /// <summary>Brings the copy picture n's saves read up to the canvas (made once per picture, when it first opens
+    /// or changes).</summary>
+    private ProgressCopy TakeIntoProgressCopy(int n, bool whole)
+    {
+        if (_progress?.Picture != n) _progress = new ProgressCopy(n);
+        _progress.Update(hitTex!, whole);
+        return _progress;
+    }
+
+    /// <summary>Once the saves are on disk and the canvas is left: its picture-sized save buffers are let go (a
+    /// save still waiting for its retry keeps its own), so the library does not carry them.</summary>
+    private void ReleaseSaveBuffers()
+    {
+        _progress = null;
+        _snapshots?.ReleaseBuffers();
     }
 
     /// <summary>The files one save writes: the progress image, then the lines of the fill log not on disk yet.</summary>

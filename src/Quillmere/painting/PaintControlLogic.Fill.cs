@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
@@ -126,6 +127,7 @@ public sealed partial class PaintControlLogic
 
     /// <summary>Counts near-white pixels (r + g + b ≥ 753) into <see cref="indexPixels"/>; false as soon as
     /// there are more than 20.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // run after every tap: compiled optimised from the first
     public bool CountWhitePixels()
     {
         RefreshHitTex();
@@ -146,6 +148,7 @@ public sealed partial class PaintControlLogic
     }
 
     /// <summary>Adds the near-white pixels of a block; true once the count passes 20.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool CountNearWhite(ReadOnlySpan<uint> block)
     {
         foreach (uint p in block)

@@ -44,7 +44,9 @@ public sealed partial class PaintControlLogic
             return;
         }
         originalColors = outline;
-        CountRegionsSoon();
+        // The first tap's code compiles while the picture opens.
+        CodeWarmup.Start(typeof(PaintControlLogic));
+        CodeWarmup.Start(typeof(RgbaImage));
         RgbaImage? replaced = null;
         if (source == "myworks")
         {
@@ -128,6 +130,7 @@ public sealed partial class PaintControlLogic
         canClick = true;
         // The previous picture's images and the decode buffers of this one are garbage now.
         Engine.ReleaseUnused();
+        CountRegionsSoon();
         yield return Wait.EndOfFrame;
     }
 
@@ -144,6 +147,7 @@ public sealed partial class PaintControlLogic
     public void SaveCurrentProgress()
     {
         CurrentProgressSaveWithoutSticker();
+        ReleaseSaveBuffers();
         paintScreen?.ContinueToLibraryScren();
     }
 

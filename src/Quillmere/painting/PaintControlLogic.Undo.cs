@@ -47,7 +47,7 @@ public sealed partial class PaintControlLogic
             if (state != null)
             {
                 ShowUndoneState(state);
-                DeleteFile(PictureFiles.Undo(korak));
+                Snapshots.Delete(PictureFiles.Undo(korak));
                 korak--;
                 LogUndo();
                 Autosave();
@@ -64,7 +64,8 @@ public sealed partial class PaintControlLogic
 
     private bool SnapshotsPending => IsRoutineRunning(nameof(FillSnapshot)) || IsRoutineRunning(nameof(AddToUndoF));
 
-    /// <summary>Puts a decoded state on the canvas; only the pixels that differ are shown again.</summary>
+    /// <summary>Puts a decoded state on the canvas; only the pixels that differ are shown again, and the state's
+    /// buffer goes back to the snapshot writer unless the canvas took it over.</summary>
     private void ShowUndoneState(RgbaImage state)
     {
         RefreshHitTex();
@@ -72,6 +73,7 @@ public sealed partial class PaintControlLogic
         if (hitTex.Width == state.Width && hitTex.Height == state.Height)
         {
             hitTex.MakeVisible(hitTex.CopyChangedFrom(state));
+            Snapshots.Return(state);
             return;
         }
         hitTex.ReplaceWith(state);

@@ -66,6 +66,7 @@ public sealed partial class PaintControlLogic : Component
         // The next scene's canvas clears the history and reads the progress; no write of this one may land after that.
         _snapshots?.WaitAll();
         WaitForAutosave();
+        ReleaseSaveBuffers();
     }
 
     private bool SmallScreen => Communication.smallScreen;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quillmere.Platform.Imaging;
 
 namespace Quillmere.Painting;
@@ -44,6 +45,7 @@ internal sealed class ProgressCopy
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // runs on every change: compiled optimised from the first
     private void CopyRows(RgbaImage image, PixelRect r)
     {
         if (r.IsEmpty) return;

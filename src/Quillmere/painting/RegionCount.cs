@@ -41,50 +41,65 @@ public sealed class RegionCount
         int w = outline.Width, h = outline.Height;
         var walls = outline.Walls;
         var px = outline.Pixels;
+        // Every free pixel first gets the number of its search; once all are known, the searches that met no white
+        // pixel become NoRegion and the rest are numbered in order. The labels double as the visited marks and
+        // the search goes by runs of a row, so counting takes no picture-sized memory besides the labels.
+        const int Unvisited = -2;
         var labels = new int[walls.Length];
-        Array.Fill(labels, NoRegion);
-        var seen = new bool[walls.Length];
+        Array.Fill(labels, Unvisited);
+        var found = new List<int>(); // per search: the region it is, or NoRegion
         var seeds = new List<int>();
         var sizes = new List<int>();
         var centroids = new List<Vector2>();
-        var stack = new Stack<int>();
-        var members = new List<int>();
+        var runs = new Stack<(int Y, int Left, int Right)>();
         for (int start = 0; start < walls.Length; start++)
         {
-            if (walls[start] != 0 || seen[start]) continue;
+            if (walls[start] != 0 || labels[start] != Unvisited) continue;
+            int search = found.Count;
             // The region's pixel is one that is white in the outline: a grey edge pixel is never white on the canvas.
             int seed = -1;
-            long sumX = 0, sumY = 0;
-            members.Clear();
-            seen[start] = true;
-            stack.Push(start);
-            while (stack.Count > 0)
+            long count = 0, sumX = 0, sumY = 0;
+            Take(start / w, start % w);
+            while (runs.Count > 0)
             {
-                int k = stack.Pop();
-                members.Add(k);
-                if (seed < 0 && NearWhite(px, k)) seed = k;
-                int x = k % w, y = k / w;
-                sumX += x;
-                sumY += y;
-                if (x > 0) Visit(k - 1);
-                if (x < w - 1) Visit(k + 1);
-                if (y > 0) Visit(k - w);
-                if (y < h - 1) Visit(k + w);
+                var (y, left, right) = runs.Pop();
+                if (y > 0) Scan(y - 1, left, right);
+                if (y < h - 1) Scan(y + 1, left, right);
             }
+            found.Add(seed < 0 ? NoRegion : seeds.Count);
             if (seed < 0) continue;
-            foreach (int k in members) labels[k] = seeds.Count;
             seeds.Add(seed);
-            sizes.Add(members.Count);
-            centroids.Add(new Vector2(sumX / (float)members.Count, sumY / (float)members.Count));
-        }
-        return new RegionCount(seeds.ToArray(), labels, sizes.ToArray(), centroids.ToArray(), w, h);
+            sizes.Add((int)count);
+            centroids.Add(new Vector2(sumX / (float)count, sumY / (float)count));
 
-        void Visit(int k)
-        {
-            if (walls[k] != 0 || seen[k]) return;
-            seen[k] = true;
-            stack.Push(k);
+            // Labels the whole free run of row y through x and queues it for its neighbour rows.
+            void Take(int y, int x)
+            {
+                int row = y * w, left = x, right = x;
+                while (left > 0 && walls[row + left - 1] == 0) left--;
+                while (right < w - 1 && walls[row + right + 1] == 0) right++;
+                for (int k = row + left; k <= row + right; k++)
+                {
+                    labels[k] = search;
+                    if (seed < 0 && NearWhite(px, k)) seed = k;
+                }
+                long n = right - left + 1;
+                count += n;
+                sumX += (left + right) * n / 2;
+                sumY += y * n;
+                runs.Push((y, left, right));
+            }
+
+            // Takes every run of row y that touches columns left to right and is not taken yet.
+            void Scan(int y, int left, int right)
+            {
+                int row = y * w;
+                for (int x = left; x <= right; x++)
+                    if (walls[row + x] == 0 && labels[row + x] == Unvisited) Take(y, x);
+            }
         }
+        for (int k = 0; k < labels.Length; k++) labels[k] = labels[k] < 0 ? NoRegion : found[labels[k]];
+        return new RegionCount(seeds.ToArray(), labels, sizes.ToArray(), centroids.ToArray(), w, h);
     }
 
     private static bool NearWhite(byte[] px, int k) => px[k * 4] + px[k * 4 + 1] + px[k * 4 + 2] >= 753;

@@ -7,9 +7,10 @@ namespace Quillmere.Painting;
 /// <summary>
 /// Encodes and writes undo snapshots off the main thread, one after another in the order they were asked for,
 /// so the frame that takes a snapshot only copies the pixels. Each job writes its file whole under its final
-/// name and then drops the file it replaces in the history. Reading a snapshot back (<see cref="Read"/>) queues
-/// behind the writes and decodes off the main thread too. Whoever clears the history first waits for the jobs
-/// still running (<see cref="WaitAll"/>). Failures are kept for the main thread to log.
+/// name and then drops the file it replaces in the history. Reading a snapshot back (<see cref="Read"/>) and
+/// dropping one (<see cref="Delete"/>) queue behind the writes and run off the main thread too. Whoever clears
+/// the history first waits for the jobs still running (<see cref="WaitAll"/>). Picture-sized buffers are reused
+/// (a read's image is handed back with <see cref="Return"/>). Failures are kept for the main thread to log.
 /// </summary>
 internal sealed class SnapshotWriter
 {
@@ -58,7 +59,8 @@ internal sealed class SnapshotWriter
             {
                 var bytes = _data.ReadAllBytes(path);
                 if (bytes == null) return null;
-                var image = PngCodec.Decode(bytes);
+                var buffer = Rent(side * side * 4);
+                var image = PngCodec.Decode(bytes, into: buffer);
                 if (image == null)
                 {
                     _failures.Enqueue(($"undo snapshot {path} is damaged; ignored", false));
@@ -68,12 +70,35 @@ internal sealed class SnapshotWriter
                     _failures.Enqueue(($"undo snapshot {path} is {image.Width}×{image.Height}, not {side}×{side}; ignored", false));
                     image = null;
                 }
+                if (image?.Pixels != buffer) _buffers.Add(buffer);
                 return image;
             }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             _tail = read;
             return read;
         }
     }
+
+    /// <summary>Deletes <paramref name="path"/> after every job asked for so far.</summary>
+    public void Delete(string path)
+    {
+        lock (_gate)
+        {
+            _tail = _tail.ContinueWith(_ =>
+            {
+                try { _data.Delete(path); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    _failures.Enqueue(($"{path} not deleted: {e.Message}", false));
+                }
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Takes back the pixels of an image <see cref="Read"/> gave, once nothing uses them any more.</summary>
+    public void Return(RgbaImage image) => _buffers.Add(image.Pixels);
+
+    /// <summary>Lets go of the buffers kept for reuse (those of jobs still running come back later).</summary>
+    public void ReleaseBuffers() => _buffers.Clear();
 
     /// <summary>Blocks until every snapshot asked for so far is on disk (or has failed).</summary>
     public void WaitAll()

@@ -1,6 +1,7 @@
 using Quillmere.Platform.Core;
 using Quillmere.Platform.Imaging;
 using Quillmere.Platform.Storage;
+using Quillmere.Tests.Painting;
 
 namespace Quillmere.Tests.Platform;
 
@@ -184,5 +185,38 @@ public class StorageTests
         img.Fill(new Rgba8(9, 9, 9, 255));
         var png = PngCodec.Encode(img);
         Assert.Null(PngCodec.Decode(png.Take(keep).ToArray()));
+    }
+
+    [Fact]
+    public void Encodes_one_after_another_on_a_thread_each_give_their_own_image()
+    {
+        // The compressed rows go through one buffer a thread: a large image, then smaller ones, then large again.
+        var large = Fixtures.Doodle(512, 1);
+        var small = Fixtures.Doodle(16, 2);
+        var blank = new RgbaImage(300, 7);
+        foreach (var img in new[] { large, small, blank, large })
+        {
+            var png = PngCodec.Encode(img);
+            Assert.Equal(img.Pixels, PngCodec.Decode(png)!.Pixels);
+            using var bmp = SkiaSharp.SKBitmap.Decode(png); // a file any decoder reads
+            Assert.Equal((img.Width, img.Height), (bmp.Width, bmp.Height));
+        }
+    }
+
+    [Fact]
+    public void A_decode_uses_the_given_buffer_only_when_it_is_exactly_the_size()
+    {
+        var img = Fixtures.Doodle(32, 3);
+        var png = PngCodec.Encode(img);
+        var exact = new byte[32 * 32 * 4];
+        Assert.Same(exact, PngCodec.Decode(png, into: exact)!.Pixels);
+        Assert.Equal(img.Pixels, exact);
+        foreach (var other in new[] { new byte[16], new byte[64 * 64 * 4] })
+        {
+            var back = PngCodec.Decode(png, into: other)!;
+            Assert.NotSame(other, back.Pixels);
+            Assert.Equal(img.Pixels, back.Pixels);
+        }
+        Assert.Null(PngCodec.Decode("no png"u8.ToArray(), into: exact));
     }
 }

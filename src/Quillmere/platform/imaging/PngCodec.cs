@@ -20,10 +20,13 @@ public static class PngCodec
     }
 
     /// <summary>Decodes a PNG (any colour type) into unpremultiplied RGBA; null when the data is not a readable
-    /// image or its header says it is larger than <paramref name="maxPixels"/> (checked before any decoding).</summary>
-    public static RgbaImage? Decode(byte[] data, long maxPixels = DefaultMaxPixels)
+    /// image or its header says it is larger than <paramref name="maxPixels"/> (checked before any decoding).
+    /// The pixels go into <paramref name="into"/> when it is exactly their size (a caller decoding many images
+    /// alike keeps a few buffers).</summary>
+    public static RgbaImage? Decode(byte[] data, long maxPixels = DefaultMaxPixels, byte[]? into = null)
     {
-        var top = DecodeTopFirst(data, maxPixels, out int w, out int h);
+        bool fits = into != null && ReadSize(data) is { } size && into.Length == size.Width * (long)size.Height * 4;
+        var top = DecodeTopFirst(data, maxPixels, out int w, out int h, fits ? into : null);
         if (top == null) return null;
         FlipRowsInPlace(top, w, h);
         return new RgbaImage(w, h, top);
@@ -102,35 +105,45 @@ public static class PngCodec
 
     /// <summary>Encodes as an 8-bit RGBA PNG with the fastest zlib setting and no row filters: pictures here
     /// are flat colours and lines, which compress well without them, and an undo snapshot must be cheap.
-    /// Rows are written top first straight from our bottom-first buffer, so nothing is copied.</summary>
+    /// Rows are written top first straight from our bottom-first buffer, so nothing is copied. The compressed
+    /// rows go through a buffer kept per thread (saves run one after another on a few workers) and the file is
+    /// put together once at its final size, so an encode allocates little besides its result.</summary>
     public static byte[] Encode(RgbaImage img, int zlibLevel = 1)
     {
         var level = zlibLevel <= 1 ? System.IO.Compression.CompressionLevel.Fastest
             : zlibLevel >= 8 ? System.IO.Compression.CompressionLevel.SmallestSize : System.IO.Compression.CompressionLevel.Optimal;
-        using var output = new MemoryStream(img.Width * img.Height / 4 + 1024);
-        output.Write(Signature);
-        Span<byte> header = stackalloc byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, img.Width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header[4..], img.Height);
-        header[8] = 8; header[9] = 6; header[10] = 0; header[11] = 0; header[12] = 0; // 8-bit RGBA, no interlace
-        WriteChunk(output, "IHDR"u8, header);
-        using (var idat = new MemoryStream(img.Width * img.Height / 4 + 1024))
+        var idat = _compressed ??= new MemoryStream();
+        idat.SetLength(0);
+        using (var z = new System.IO.Compression.ZLibStream(idat, level, leaveOpen: true))
         {
-            using (var z = new System.IO.Compression.ZLibStream(idat, level, leaveOpen: true))
+            int stride = img.Width * 4;
+            Span<byte> filter = stackalloc byte[1];
+            for (int y = img.Height - 1; y >= 0; y--)
             {
-                int stride = img.Width * 4;
-                Span<byte> filter = stackalloc byte[1];
-                for (int y = img.Height - 1; y >= 0; y--)
-                {
-                    z.Write(filter);
-                    z.Write(img.Pixels, y * stride, stride);
-                }
+                z.Write(filter);
+                z.Write(img.Pixels, y * stride, stride);
             }
-            WriteChunk(output, "IDAT"u8, idat.GetBuffer().AsSpan(0, (int)idat.Length));
         }
-        WriteChunk(output, "IEND"u8, ReadOnlySpan<byte>.Empty);
-        return output.ToArray();
+        var rows = idat.GetBuffer().AsSpan(0, (int)idat.Length);
+        const int Framing = 8 + (12 + 13) + 12 + 12; // signature, IHDR, IDAT's own framing, IEND
+        var png = new byte[Framing + rows.Length];
+        using (var output = new MemoryStream(png))
+        {
+            output.Write(Signature);
+            Span<byte> header = stackalloc byte[13];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, img.Width);
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header[4..], img.Height);
+            header[8] = 8; header[9] = 6; header[10] = 0; header[11] = 0; header[12] = 0; // 8-bit RGBA, no interlace
+            WriteChunk(output, "IHDR"u8, header);
+            WriteChunk(output, "IDAT"u8, rows);
+            WriteChunk(output, "IEND"u8, ReadOnlySpan<byte>.Empty);
+        }
+        if (idat.Capacity > KeptCompressedBytes) _compressed = null;
+        return png;
     }
+
+    [ThreadStatic] private static MemoryStream? _compressed;
+    private const int KeptCompressedBytes = 8 << 20; // a larger one (a huge image) is not kept
 
     private static ReadOnlySpan<byte> Signature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 

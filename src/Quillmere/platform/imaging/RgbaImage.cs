@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quillmere.Platform.Imaging;
 
 /// <summary>An 8-bit RGBA image. Pixel (x, y) is element y·w + x; row 0 is the bottom row.
@@ -106,6 +108,7 @@ public sealed class RgbaImage
 
     /// <summary>Copies a same-size image's pixels in and returns the bounding rectangle of the pixels that
     /// differed (empty when none did). Nothing is made visible.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // an undo's first uses would wait for its loop to be recompiled
     public PixelRect CopyChangedFrom(RgbaImage other)
     {
         if (other.Width != Width || other.Height != Height) throw new ArgumentException("sizes differ");

@@ -71,6 +71,7 @@ public sealed partial class PaintScreen : Component, IPaintScreenLink, IPaletteH
 
     protected override void OnEnable()
     {
+        CodeWarmup.Start(typeof(PaintScreen));
         if (!_loaded)
         {
             palettes.ReadMyColors();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quillmere.Platform.Audio;
 using Quillmere.Platform.Core;
@@ -299,6 +300,7 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>Premultiplies the rectangle's rows into a reused strip buffer and updates the texture strip by strip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // every change's upload: compiled optimised from the first
     private unsafe void Upload(CachedTexture c, RgbaImage img, PixelRect r)
     {
         if (r.IsEmpty) return;
@@ -317,6 +319,7 @@ public sealed class RaylibBackend : IBackend
         c.Levels?.Mark(r);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst)
     {
         var s = MemoryMarshal.Cast<byte, uint>(src);
