@@ -116,6 +116,8 @@ public sealed class SceneManager
         foreach (var go in s.Objects) go.Staged = false;
         _engine.Log.Info($"scene {CurrentIndex} ({CurrentName}) in place");
         _engine.Lifecycle.RunHeld();
+        // Started too, before the frame that first draws it: that frame then carries the first update and draw only.
+        _engine.Lifecycle.RunPendingStarts();
         s.Load.IsDone = true;
         return true;
     }
