@@ -8,6 +8,7 @@ namespace Quillmere.Painting;
 public sealed partial class PaintControlLogic
 {
     private AutosaveWriter? _autosave;
+    private ProgressCopy? _progress;
     private AutosaveWriter.SaveSet? _retry;
     private readonly Backoff _retryBackoff = new();
     private bool _lastSaveFailed;
@@ -15,20 +16,24 @@ public sealed partial class PaintControlLogic
     private AutosaveWriter Autosaves => _autosave ??= new AutosaveWriter(Engine.Data);
 
     /// <summary>Every change of the canvas (fill, clear, undo, reset, start over) saves the picture's progress
-    /// at once: the pixels are copied now, encoded and written off the frame.</summary>
-    private void Autosave()
+    /// at once: what changed is copied now (all of it when <paramref name="whole"/>), encoded and written off
+    /// the frame. A failed save waiting for its retry is replaced by this one when it is of the same picture.</summary>
+    private void Autosave(bool whole = false)
     {
         RefreshHitTex();
         if (hitTex == null || !PictureOpen) return;
-        Autosaves.Save(ProgressSet(ScreensControl.textureNum, hitTex.Clone(), _fillLog));
+        int n = ScreensControl.textureNum;
+        if (_progress?.Picture != n) _progress = new ProgressCopy(n);
+        _progress.Update(hitTex, whole);
+        Autosaves.Save(ProgressSet(n, _progress, _fillLog));
         StoreFilledShare();
-        _retry = null;
+        if (_retry?.Picture == n) _retry = null;
     }
 
     /// <summary>The files one save writes: the progress image, then the lines of the fill log not on disk yet.</summary>
-    private static AutosaveWriter.SaveSet ProgressSet(int n, RgbaImage copy, FillLogAppender? log)
+    private static AutosaveWriter.SaveSet ProgressSet(int n, ProgressCopy copy, FillLogAppender? log)
     {
-        var files = new List<AutosaveWriter.SaveFile> { new(PictureFiles.Progress(n), () => PngCodec.Encode(copy)) };
+        var files = new List<AutosaveWriter.SaveFile> { new(PictureFiles.Progress(n), copy.Encode) };
         if (log != null && log.Picture == n) files.Add(log.SaveFile());
         return new AutosaveWriter.SaveSet(n, ProgressSaves.NextVersion(), files);
     }
@@ -66,6 +71,8 @@ public sealed partial class PaintControlLogic
                 _retry = set;
                 continue;
             }
+            // A newer save of the same picture is on disk: the older one waiting to be tried again would undo it.
+            if (_retry != null && _retry.Picture == set.Picture && _retry.Version < set.Version) _retry = null;
             if (_retryBackoff.Failing)
             {
                 _retryBackoff.Succeeded();

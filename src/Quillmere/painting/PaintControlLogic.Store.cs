@@ -44,6 +44,7 @@ public sealed partial class PaintControlLogic
             return;
         }
         originalColors = outline;
+        CountRegionsSoon();
         RgbaImage? replaced = null;
         if (source == "myworks")
         {
@@ -147,11 +148,12 @@ public sealed partial class PaintControlLogic
     }
 
     /// <summary>Saves the working image as the picture's progress file and waits until it is on disk.
-    /// Returns whether it was written; nothing is written before a picture has been opened.</summary>
+    /// Returns whether it was written; nothing is written before a picture has been opened. Leaving and pausing
+    /// copy the whole picture, not only what the last change made visible.</summary>
     public bool CurrentProgressSaveWithoutSticker()
     {
         if (!PictureOpen) return false;
-        Autosave();
+        Autosave(whole: true);
         return WaitForAutosave();
     }
 
@@ -163,7 +165,7 @@ public sealed partial class PaintControlLogic
         Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);
     }
 
-    private RegionCount? _regions;
+    private Task<RegionCount>? _regions;
     private OutlineReference? _regionsOf;
     private int _regionsVersion;
 
@@ -171,13 +173,19 @@ public sealed partial class PaintControlLogic
     public RegionCount? Regions()
     {
         if (originalColors == null || hitTex == null || originalColors.Width != hitTex.Width || originalColors.Height != hitTex.Height) return null;
-        if (_regions == null || _regionsOf != originalColors || _regionsVersion != originalColors.WallsVersion)
-        {
-            _regions = RegionCount.Of(originalColors);
-            _regionsOf = originalColors;
-            _regionsVersion = originalColors.WallsVersion;
-        }
-        return _regions;
+        CountRegionsSoon();
+        return _regions!.Result; // waits only when asked for within moments of the opening
+    }
+
+    /// <summary>Starts counting the outline's regions off the main thread (tens of milliseconds at 1024²), so the
+    /// first tap does not wait for it. The outline is not changed once the picture is open.</summary>
+    private void CountRegionsSoon()
+    {
+        var outline = originalColors;
+        if (outline == null || (_regions != null && _regionsOf == outline && _regionsVersion == outline.WallsVersion)) return;
+        _regionsOf = outline;
+        _regionsVersion = outline.WallsVersion;
+        _regions = Task.Run(() => RegionCount.Of(outline));
     }
 
     /// <summary>Stores how far the picture has got, for the library's bar.</summary>

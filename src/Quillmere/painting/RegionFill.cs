@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quillmere.Platform.Imaging;
 
@@ -20,6 +21,8 @@ public readonly record struct Point(short x, short y)
 /// Here runs are found by searching the neighbour rows over the visited run, and only visited pixels are written.
 /// The wall map is copied into the fill's own state once per outline; a fill marks its runs and unmarks exactly
 /// those afterwards, so a small region costs only its own pixels.
+/// The loops are compiled fully optimised at their first call: otherwise a fill now and then, some dozens of taps
+/// in, waits ten milliseconds while its loop is recompiled in the middle of it.
 /// </summary>
 public sealed class RegionFill
 {
@@ -80,6 +83,7 @@ public sealed class RegionFill
     }
 
     /// <summary>Gives the runs of the last fill back to the free state, leaving the wall map as it was copied.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Unmark()
     {
         var state = _state.AsSpan();
@@ -87,6 +91,7 @@ public sealed class RegionFill
         _runCount = 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Flood(OutlineReference outline, RgbaImage target, int x0, int y0)
     {
         int w = outline.Width, h = outline.Height;
@@ -119,6 +124,7 @@ public sealed class RegionFill
     }
 
     /// <summary>Fills the whole free run of row y through x; queues the neighbour rows; returns its right end.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int Run(Span<byte> state, ReadOnlySpan<uint> src, Span<uint> dst, int w, int h, int y, int x)
     {
         var row = state.Slice(y * w, w);
@@ -177,6 +183,7 @@ public sealed class RegionFill
     // Pixels are RGBA bytes; read as little-endian 32-bit words, R is the low byte.
     private static uint Pack(byte r, byte g, byte b, byte a) => r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Paint(ReadOnlySpan<uint> src, Span<uint> dst)
     {
         int n = src.Length;

@@ -198,4 +198,26 @@ public class AutosaveTests
         Assert.True(h.Run.Settings.HasKey("progres0"));
         Assert.Contains(h.Run.Log.Recent, l => l.Contains("progress of picture 0 saved again"));
     }
+
+    [Fact]
+    public void A_failed_save_is_not_tried_again_once_a_newer_save_of_the_picture_is_on_disk()
+    {
+        using var h = new CanvasHarness(h => File.WriteAllText(Path.Combine(h.DataDir, "Progress"), "a file where the folder goes"));
+        var (x, y) = Fixtures.CellPixel(CanvasHarness.Size, CanvasHarness.Cells, 1, 2);
+        h.Canvas.TapPixel(x, y);
+        Thread.Sleep(500); // its save fails off the frame, before anyone has heard of it
+        File.Delete(Path.Combine(h.DataDir, "Progress"));
+        (x, y) = Fixtures.CellPixel(CanvasHarness.Size, CanvasHarness.Cells, 2, 2);
+        h.Canvas.TapPixel(x, y);
+        h.Canvas.WaitForSaves();
+        Assert.True(Same(Progress(h), h.Image));
+        var saved = new List<long>();
+        ProgressSaves.Saved += (_, v) => saved.Add(v);
+        Thread.Sleep(1100); // past the retry's first pause
+        h.Run.Frame();
+        h.Canvas.WaitForSaves();
+        h.Run.Frame();
+        Assert.Empty(saved);
+        Assert.True(Same(Progress(h), h.Image));
+    }
 }

@@ -147,10 +147,13 @@ public class SceneTests
         Assert.NotNull(engine.Find("NewChild"));
         Assert.Null(engine.Find("NewHidden"));
         Assert.Equal(new[] { "NewCamera" }, DrawList.CamerasInOrder(engine).Select(c => c.Name));
-        // The handlers ran as they were due while building: the hidden child never woke, the switched-off one did.
-        Assert.Equal(new[] { "awake NewRoot", "enable NewRoot", "awake NewChild", "enable NewChild", "awake NewOff", "enable NewOff", "disable NewOff" }, journal);
+        // The handlers ran as they were due while building (the hidden child never woke, the switched-off one did),
+        // then the starts, all before the scene's first frame.
+        Assert.Equal(new[] { "awake NewRoot", "enable NewRoot", "awake NewChild", "enable NewChild", "awake NewOff", "enable NewOff", "disable NewOff",
+            "start NewRoot", "start NewChild" }, journal);
+        Assert.Equal(0, engine.Find("NewRoot")!.GetComponent<Journal>()!.Updates);
         run.Frame();
-        Assert.Equal(new[] { "start NewRoot", "start NewChild" }, journal.Skip(7));
+        Assert.Equal(9, journal.Count);
         Assert.Equal(1, engine.Find("NewRoot")!.GetComponent<Journal>()!.Updates);
     }
 
@@ -167,6 +170,8 @@ public class SceneTests
         using var __ = later;
         later.Engine.Scenes.LoadAsync(1);
         later.FinishLoading();
+        now.Frame();
+        later.Frame();
         Assert.Equal(atOnce, inSteps);
         Assert.Equal(now.Engine.Objects.Select(o => o.Name), later.Engine.Objects.Select(o => o.Name));
     }

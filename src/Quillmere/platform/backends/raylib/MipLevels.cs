@@ -4,7 +4,7 @@ using Quillmere.Platform.Imaging;
 namespace Quillmere.Platform.Backends.RaylibWindow;
 
 /// <summary>
-/// Rebuilds a texture's smaller levels over one rectangle only, each level from the one above by the GPU's own
+/// Rebuilds a texture's smaller levels over what is stale in each, each level from the one above by the GPU's own
 /// linear blit: the same halving the driver's whole-texture mipmap generation does (it blits level by level too),
 /// so the texels come out the same while a small fill costs a small blit instead of the whole pyramid.
 /// Only square power-of-two textures halve exactly; others (and a driver without the calls) say no, and the
@@ -54,12 +54,12 @@ internal sealed unsafe class MipLevels
         fixed (byte* p = bytes) return glXGetProcAddressARB(p);
     }
 
-    /// <summary>Rebuilds levels 1 and down over what <paramref name="changed"/> (in level 0) covers; false when
-    /// this texture does not halve exactly.</summary>
-    public bool Update(uint texture, int width, int height, PixelRect changed)
+    /// <summary>Rebuilds levels 1 to <paramref name="upTo"/> over what is stale in each and marks them up to date;
+    /// false when this texture does not halve exactly.</summary>
+    public bool Update(uint texture, int width, int height, StaleLevels stale, int upTo)
     {
         if (width != height || (width & (width - 1)) != 0) return false;
-        if (changed.IsEmpty) return true;
+        if (!stale.AnyUpTo(upTo)) return true;
         if (_read == 0)
         {
             uint* ids = stackalloc uint[2];
@@ -74,16 +74,15 @@ internal sealed unsafe class MipLevels
         if (scissor) glDisable(ScissorTest); // a blit is clipped by the scissor box
         _bindFramebuffer(ReadFramebuffer, _read);
         _bindFramebuffer(DrawFramebuffer, _draw);
-        int x0 = changed.X, y0 = changed.Y, x1 = changed.Right, y1 = changed.Top;
-        for (int level = 1, side = width / 2; side >= 1; level++, side /= 2)
+        for (int level = 1; level <= Math.Min(upTo, stale.Count); level++)
         {
-            // Level texels whose 2 × 2 sources reach into the changed part of the level above.
-            x0 >>= 1; y0 >>= 1;
-            x1 = Math.Min(side, (x1 + 1) >> 1); y1 = Math.Min(side, (y1 + 1) >> 1);
+            var r = stale.At(level, width >> level);
+            if (r.IsEmpty) continue;
             _framebufferTexture2D(ReadFramebuffer, ColorAttachment0, Texture2D, texture, level - 1);
             _framebufferTexture2D(DrawFramebuffer, ColorAttachment0, Texture2D, texture, level);
-            _blitFramebuffer(2 * x0, 2 * y0, 2 * x1, 2 * y1, x0, y0, x1, y1, ColorBufferBit, Linear);
+            _blitFramebuffer(2 * r.X, 2 * r.Y, 2 * r.Right, 2 * r.Top, r.X, r.Y, r.Right, r.Top, ColorBufferBit, Linear);
         }
+        stale.Clear(upTo);
         _framebufferTexture2D(ReadFramebuffer, ColorAttachment0, Texture2D, 0, 0);
         _framebufferTexture2D(DrawFramebuffer, ColorAttachment0, Texture2D, 0, 0);
         _bindFramebuffer(ReadFramebuffer, (uint)readWas);

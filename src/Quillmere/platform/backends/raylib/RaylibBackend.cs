@@ -34,9 +34,8 @@ public sealed class RaylibBackend : IBackend
         public Texture2D Texture;
         public int Version, Width, Height;
         public long LastUsed;
-        public bool Mipmapped;
-        /// <summary>The part of level 0 that changed since the smaller levels were built.</summary>
-        public PixelRect StaleMips;
+        /// <summary>What of the smaller levels is out of date; null for a texture without them.</summary>
+        public StaleLevels? Levels;
     }
 
     // Uploads go through this buffer a strip of rows at a time, so no upload allocates.
@@ -189,6 +188,10 @@ public sealed class RaylibBackend : IBackend
         }
         _lastLook = hash;
         _lastDrawn = _frame;
+        // Textures are brought up to date before anything is drawn: a texture changed mid-frame makes a
+        // software driver finish the part of the frame drawn so far first.
+        foreach (var (_, _, items) in _views)
+            foreach (var item in items) Prepare(item, sh);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
@@ -220,17 +223,29 @@ public sealed class RaylibBackend : IBackend
         Rlgl.DrawRenderBatchActive(); // so a screenshot taken now holds it
     }
 
-    private void Draw(DrawItem it, int screenH)
+    /// <summary>Uploads what changed of an item's image and rebuilds the smaller levels its draw will read.</summary>
+    private void Prepare(DrawItem it, int screenH)
+    {
+        var (src, dest) = Placement(it, screenH);
+        float texelsPerPixel = Math.Max(MathF.Abs(src.Width) / dest.Width, MathF.Abs(src.Height) / dest.Height);
+        TextureFor(it.Image, texelsPerPixel);
+    }
+
+    /// <summary>The texels an item shows and where on the screen (y down); rows were uploaded bottom-first, so a
+    /// negative source height shows them the right way up.</summary>
+    private static (Rectangle Src, Rectangle Dest) Placement(DrawItem it, int screenH)
     {
         var d = it.Dest;
         float x0 = Math.Min(d.X, d.X + d.Width), y0 = Math.Min(d.Y, d.Y + d.Height);
         float w = Math.Abs(d.Width), h = Math.Abs(d.Height);
-        var dest = new Rectangle(x0, screenH - (y0 + h), w, h);
-        // Rows were uploaded bottom-first, so a negative source height shows them the right way up.
         float iw = it.Image.Width, ih = it.Image.Height;
-        var src = new Rectangle(it.Uv.X * iw, it.Uv.Y * ih, it.Uv.Width * iw, -(it.Uv.Height * ih));
-        bool minified = MathF.Abs(src.Width) > w || MathF.Abs(src.Height) > h;
-        var t = TextureFor(it.Image, minified);
+        return (new Rectangle(it.Uv.X * iw, it.Uv.Y * ih, it.Uv.Width * iw, -(it.Uv.Height * ih)), new Rectangle(x0, screenH - (y0 + h), w, h));
+    }
+
+    private void Draw(DrawItem it, int screenH)
+    {
+        var (src, dest) = Placement(it, screenH);
+        var t = _textures[it.Image].Texture;
         if (it.FlipX) src.Width = -src.Width;
         if (it.FlipY) src.Height = -src.Height;
         float a = it.Tint.A / 255f;
@@ -239,20 +254,22 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>The texture of an image, brought up to date: a changed image uploads only the rectangle that
-    /// changed. Smaller levels are rebuilt over that rectangle, and only when the texture is drawn smaller than
-    /// its size (magnified, the GPU reads level 0 alone), so filling a zoomed-in canvas never pays for them.</summary>
-    private unsafe Texture2D TextureFor(RgbaImage img, bool minified)
+    /// changed. Smaller levels are rebuilt over what changed, and only those a draw at
+    /// <paramref name="texelsPerPixel"/> reads (magnified, the GPU reads level 0 alone), so filling a zoomed-in
+    /// canvas never pays for them, and one shown at about its size pays for one or two.</summary>
+    private unsafe void TextureFor(RgbaImage img, float texelsPerPixel)
     {
         _textures.TryGetValue(img, out var c);
         if (c == null || c.Width != img.Width || c.Height != img.Height)
         {
             if (c != null) Raylib.UnloadTexture(c.Texture);
             bool mip = img.Width >= 128 && img.Height >= 128;
-            c = new CachedTexture { Texture = mip ? LoadWithLevels(img) : LoadLevelZero(img), Width = img.Width, Height = img.Height, Mipmapped = mip };
+            c = new CachedTexture { Texture = mip ? LoadWithLevels(img) : LoadLevelZero(img), Width = img.Width, Height = img.Height };
             _textures[img] = c;
-            if (!mip) Upload(c, img, img.Bounds);
+            // Made whole here, its smaller levels with it.
+            if (mip) c.Levels = new StaleLevels(img.Width, img.Height);
+            else Upload(c, img, img.Bounds);
             c.Version = img.Version;
-            c.StaleMips = PixelRect.Empty;
             Raylib.SetTextureFilter(c.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(c.Texture, TextureWrap.Clamp);
         }
@@ -262,21 +279,21 @@ public sealed class RaylibBackend : IBackend
             Upload(c, img, changed);
             c.Version = img.Version;
         }
-        if (minified && !c.StaleMips.IsEmpty)
+        int sampled = c.Levels == null ? 0 : StaleLevels.Sampled(texelsPerPixel, c.Levels.Count);
+        if (c.Levels != null && c.Levels.AnyUpTo(sampled))
         {
             if (!_mipLevelsLooked)
             {
                 _mipLevels = MipLevels.TryCreate();
                 _mipLevelsLooked = true;
             }
-            if (_mipLevels == null || !_mipLevels.Update(c.Texture.Id, c.Width, c.Height, c.StaleMips))
+            if (_mipLevels == null || !_mipLevels.Update(c.Texture.Id, c.Width, c.Height, c.Levels, sampled))
             {
                 Raylib.GenTextureMipmaps(ref c.Texture);
+                c.Levels.Clear(c.Levels.Count);
             }
-            c.StaleMips = PixelRect.Empty;
         }
         c.LastUsed = _frame;
-        return c.Texture;
     }
 
     // Storage first, pixels after: the upload goes through the same premultiplying strips as updates.
@@ -315,7 +332,7 @@ public sealed class RaylibBackend : IBackend
                 Raylib.UpdateTextureRec(c.Texture, new Rectangle(r.X, y, r.Width, n), p);
             }
         }
-        if (c.Mipmapped) c.StaleMips = c.StaleMips.Union(r);
+        c.Levels?.Mark(r);
     }
 
     private static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst)
