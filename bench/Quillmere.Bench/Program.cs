@@ -17,6 +17,7 @@ var benchmarks = new (string Name, string About, Action<int> Run)[]
     ("filters", "filters screen: opening it, opening it again, the strip of 14 previews", FiltersBench.Run),
     ("email", "the newsletter's address check on a failing domain of many short labels, with and without its time limit", EmailBench.Run),
     ("regions", "the library bar's count on saving: an outline's regions, and the share of them filled", RegionBench.Run),
+    ("mips", "a new texture's smaller levels: the GL driver's against MipChain's, time and texels that differ (needs a display)", MipBench.Run),
     ("replay", "replay of a 300-fill log at 1024²: one frame at 30 fps, and the whole replay made into an MP4 video", ReplayBench.Run),
 };
 if (args.Length == 2 && args[0] == "visit-child") return VisitBench.Child(args[1]);

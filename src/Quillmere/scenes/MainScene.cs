@@ -1,3 +1,4 @@
+using System.Collections;
 using Quillmere.Platform.Core;
 using Quillmere.Screens.Dialogs;
 using Quillmere.Screens.Library;
@@ -14,10 +15,11 @@ using Quillmere.Screens.Works;
 namespace Quillmere.Scenes;
 
 /// <summary>Scene 1, the main scene: every screen and dialog, each made by its own builder and put in its
-/// slot by number. A new screen or dialog adds one line here.</summary>
+/// slot by number. A new screen or dialog adds one line here. Each builder is a step of its own, so a
+/// background load spreads the scene over frames.</summary>
 public static class MainScene
 {
-    public static void Build(Engine engine)
+    public static IEnumerable Build(Engine engine)
     {
         if (engine.Find(SoundControl.ObjectName) == null) SoundControl.Create(engine); // started here directly
         var scene = new MainSceneBuild(engine, SceneParts.HudCamera(engine));
@@ -27,21 +29,30 @@ public static class MainScene
         //   4 share, 5 language, 6 newsletter, 9 about, 10 tutorial, 11 photo filters.
         var library = LibraryScreen.Build(scene);
         scene.SetScreen(LibraryScreen.ScreenNumber, library);
+        yield return null;
         var works = MyWorksScreen.Build(scene);
         works.GetComponent<MyWorksScreen>()!.library = library.GetComponent<LibraryScreen>();
         scene.SetScreen(MyWorksScreen.ScreenNumber, works);
+        yield return null;
         var inspiration = InspirationScreen.Build(scene);
         inspiration.GetComponent<InspirationScreen>()!.library = library.GetComponent<LibraryScreen>();
         scene.SetScreen(InspirationScreen.ScreenNumber, inspiration);
+        yield return null;
         Screens.Paint.PaintScreenBuilder.Build(scene); // screen 3 with its canvas, dialogs 6 and 8
+        yield return null;
         scene.SetScreen(LanguageScreen.ScreenNumber, LanguageScreen.Build(scene));
+        yield return null;
         scene.SetScreen(ShareScreen.ScreenNumber, ShareScreen.Build(scene));
+        yield return null;
         scene.SetScreen(PhotoFiltersScreen.ScreenNumber, PhotoFiltersScreen.Build(scene));
+        yield return null;
         scene.SetScreen(Screens.About.AboutAppScreen.ScreenNumber, Screens.About.AboutAppScreen.Build(scene));
         scene.SetScreen(Screens.Tutorial.TutorialScreen.ScreenNumber, Screens.Tutorial.TutorialScreen.Build(scene));
+        yield return null;
         scene.SetScreen(Screens.Newsletter.EmailSubscription.ScreenNumber, Screens.Newsletter.EmailSubscription.Build(scene));
+        yield return null;
 
-        // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl.
+        // Dialogs: scene.SetDialog(n, XDialog.Build(scene)), n as in DialogsControl (the small ones share a step).
         scene.SetDialog(Screens.Settings.SettingsDialog.DialogNumber, Screens.Settings.SettingsDialog.Build(scene));
         scene.SetDialog(DialogsControl.LowMemoryNotice, LowMemoDialog.Build(scene));
         scene.SetDialog(RateDialog2.DialogNumber, RateDialog2.Build(scene));
@@ -49,7 +60,9 @@ public static class MainScene
         scene.SetDialog(QuitDialog.DialogNumber, QuitDialog.Build(scene));
         scene.SetDialog(AreYouSureDialog.DialogNumber, AreYouSureDialog.Build(scene));
         scene.SetDialog(DialogsControl.ContinueProgressDialog, ContinueProgressDialog.Build(scene));
+        yield return null;
         scene.SetDialog(Screens.Paint.PaintScreen.ColorPickerDialog, ColorPickerDialog.Build(scene));
+        yield return null;
         scene.SetDialog(Screens.Replay.ReplayDialog.DialogNumber, Screens.Replay.ReplayDialog.Build(scene));
 
         scene.Finish();

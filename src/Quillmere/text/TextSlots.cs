@@ -74,7 +74,7 @@ internal sealed class TextSlots(string folder, string owner)
     /// <summary>The scene's component of that type, on an active object or not.</summary>
     public static T? FindInScene<T>(Engine engine) where T : class
     {
-        foreach (var go in engine.Objects)
+        foreach (var go in engine.SceneObjects)
             if (!go.IsDestroyed && go.GetComponent<T>() is { } c) return c;
         return null;
     }

@@ -90,8 +90,8 @@ public static class ScreenChrome
     public static SpriteRenderer PictureCard(Engine engine, Transform root, string name, Vector3 at, float side, int order)
     {
         UiKit.Sprite(engine, name + "Shadow", root, at + new Vector3(0.05f, -0.08f, 0.02f),
-            UiArt.RoundRect(128, 128, UiColors.Shadow, 24, 6), new Vector2(side + 0.3f), order);
-        UiKit.Sprite(engine, name + "Card", root, at + new Vector3(0, 0, 0.01f), UiArt.RoundRect(128, 128, Rgba8.White, 16),
+            UiArt.Kept(engine, "card_shadow", () => UiArt.RoundRect(128, 128, UiColors.Shadow, 24, 6)), new Vector2(side + 0.3f), order);
+        UiKit.Sprite(engine, name + "Card", root, at + new Vector3(0, 0, 0.01f), UiArt.Kept(engine, "card", () => UiArt.RoundRect(128, 128, Rgba8.White, 16)),
             new Vector2(side + 2 * CardMargin), order + 1);
         return UiKit.Sprite(engine, name, root, at, Flat(Rgba8.White), new Vector2(side), order + 2).GetComponent<SpriteRenderer>()!;
     }

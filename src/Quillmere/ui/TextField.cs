@@ -158,8 +158,8 @@ public sealed class TextField : Component
     /// <summary>Builds a field: a box, its text, the placeholder and a caret.</summary>
     public static TextField Build(Engine engine, string name, Transform parent, Vector3 at, Vector2 size, float fontSize, int sortingOrder)
     {
-        var idle = UiArt.OutlinedRoundRect(512, 112, Rgba8.White, UiColors.Cream, 40, 6);
-        var focused = UiArt.OutlinedRoundRect(512, 112, Rgba8.White, UiColors.Teal, 40, 6);
+        var idle = UiArt.Kept(engine, "field", () => UiArt.OutlinedRoundRect(512, 112, Rgba8.White, UiColors.Cream, 40, 6));
+        var focused = UiArt.Kept(engine, "field_focused", () => UiArt.OutlinedRoundRect(512, 112, Rgba8.White, UiColors.Teal, 40, 6));
         var go = UiKit.Sprite(engine, name, parent, at, idle, size, sortingOrder, sliceBorder: 40);
         go.AddComponent<BoxCollider>().Size = new Vector3(size.X, size.Y, 0.1f);
         var field = go.AddComponent<TextField>();
@@ -173,7 +173,7 @@ public sealed class TextField : Component
         field.valueLabel = UiKit.Label(engine, name + "Text", go.Transform, new Vector3(left, 0, -0.01f), "", fontSize, UiColors.Ink, sortingOrder + 1);
         field.placeholder = UiKit.Label(engine, name + "Placeholder", go.Transform, new Vector3(left, 0, -0.01f), "", fontSize,
             UiColors.Ink with { A = 120 }, sortingOrder + 1);
-        field.caret = UiKit.Sprite(engine, name + "Caret", go.Transform, new Vector3(left, 0, -0.02f), UiArt.RoundRect(8, 64, UiColors.Teal, 3),
+        field.caret = UiKit.Sprite(engine, name + "Caret", go.Transform, new Vector3(left, 0, -0.02f), UiArt.Kept(engine, "caret", () => UiArt.RoundRect(8, 64, UiColors.Teal, 3)),
             new Vector2(0.035f, size.Y * 0.55f), sortingOrder + 2);
         field.caret.SetActive(false);
         return field;

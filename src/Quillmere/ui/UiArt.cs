@@ -22,6 +22,9 @@ public static class UiArt
     public static RgbaImage? LoadPressed(Engine engine, string name) =>
         engine.Resources.Exists("ui/" + name + "_pressed") ? engine.Resources.LoadSharedImage("ui/" + name + "_pressed") : null;
 
+    /// <summary>A shape drawn once per run and shared (never change it), for art each scene build asks for again.</summary>
+    public static RgbaImage Kept(Engine engine, string name, Func<RgbaImage> draw) => engine.Resources.KeepDrawn(name, draw);
+
     /// <summary>A filled rounded rectangle with an antialiased edge (a pill when the radius is half the height).</summary>
     public static RgbaImage RoundRect(int w, int h, Rgba8 color, float radius, float feather = 1f)
     {

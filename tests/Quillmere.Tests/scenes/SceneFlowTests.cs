@@ -103,8 +103,15 @@ public sealed class SceneFlowTests : IDisposable
         Assert.NotNull(_t.Engine.Find(SoundControl.ObjectName));
         _t.Run.Run(0.15f);
         Assert.Equal(SceneNumbers.LoadingScene, _t.Engine.Scenes.CurrentIndex);
+        Assert.Null(_t.Engine.Scenes.Loading);
         _t.Run.Run(0.1f);
+        // The main scene is being built in the background, the loading screen still showing.
+        Assert.Equal(SceneNumbers.MainScene, _t.Engine.Scenes.Loading?.Index);
+        Assert.Equal(SceneNumbers.LoadingScene, _t.Engine.Scenes.CurrentIndex);
+        Assert.NotNull(_t.Engine.Find("LoadingText"));
+        Assert.InRange(_t.Run.FinishLoading(), 1, 30);
         Assert.Equal(SceneNumbers.MainScene, _t.Engine.Scenes.CurrentIndex);
+        Assert.Null(_t.Engine.Find("LoadingText"));
         Assert.NotNull(_t.Engine.Find(DialogsControl.ObjectName));
         Assert.Same(_t.Engine.FindComponent<Communication>(), Communication._instanca);
     }
@@ -235,5 +242,45 @@ public sealed class SceneFlowTests : IDisposable
         _t.Engine.SendMessage(DialogsControl.ObjectName, "LowMemoryDialog", "sss");
         _t.Run.Key(Key.Back);
         Assert.Null(_t.Engine.Find("LowMemoDialog"));
+    }
+
+    [Fact]
+    public void Coming_back_through_the_loading_scene_rebuilds_the_main_scene_on_the_same_screen_keeping_the_bridge_and_statics()
+    {
+        Communication.TestMode = true;
+        Boot();
+        _t.Run.Key(Key.Back);
+        _t.Run.Run(0.8f);
+        _t.Run.FinishLoading();
+        _t.Run.Frame();
+        Assert.Equal(SceneNumbers.MainScene, _t.Engine.Scenes.CurrentIndex);
+        var bridge = _t.Engine.FindComponent<Communication>();
+        var sound = _t.Engine.FindComponent<SoundControl>();
+        var before = _t.Engine.FindComponent<ScreensControl>()!;
+        Assert.True(before.screens[0]!.ActiveSelf);
+
+        // Scrolled, then on to my works and a picture: what the scene leaves behind for the next one.
+        before.screens[0]!.GetComponent<Quillmere.Screens.Library.LibraryScreen>()!.sliderHolder!.LocalPosition = new System.Numerics.Vector3(0, 2.5f, 0);
+        ScreensControl.fromMyWorks = true;
+        ScreensControl.textureNum = 7;
+        _t.Engine.Scenes.Load(SceneNumbers.LoadingScene);
+        _t.Run.Run(0.25f);
+        Assert.Equal(SceneNumbers.LoadingScene, _t.Engine.Scenes.CurrentIndex);
+        Assert.NotNull(_t.Engine.Scenes.Loading);
+        _t.Run.FinishLoading();
+        _t.Run.Frame();
+
+        var after = _t.Engine.FindComponent<ScreensControl>()!;
+        Assert.NotSame(before, after);
+        Assert.Same(bridge, _t.Engine.FindComponent<Communication>());
+        Assert.Same(sound, _t.Engine.FindComponent<SoundControl>());
+        Assert.True(after.screens[1]!.ActiveSelf);
+        Assert.False(after.screens[0]!.ActiveSelf);
+        Assert.Equal(7, ScreensControl.textureNum);
+        foreach (var name in new[] { "ScreensControl", DialogsControl.ObjectName, "HudCamera", Communication.ObjectName, SoundControl.ObjectName })
+            Assert.Single(_t.Engine.Objects, o => o.Name == name);
+        after.EnableScreen(0);
+        var library = after.screens[0]!.GetComponent<Quillmere.Screens.Library.LibraryScreen>()!;
+        Assert.Equal(2.5f, library.sliderHolder!.LocalPosition.Y);
     }
 }

@@ -95,10 +95,23 @@ public sealed class Engine
     public IReadOnlyList<BoxCollider> Colliders => _colliders;
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>The objects of the scene being made: while a background load runs a step, the objects it made so
+    /// far; otherwise the objects in place (not those of a scene still loading).</summary>
+    public IEnumerable<GameObject> SceneObjects
+    {
+        get
+        {
+            bool building = Scenes.BuildingStaged;
+            foreach (var go in _objects.ToArray())
+                if (!go.IsDestroyed && go.Staged == building) yield return go;
+        }
+    }
+
     public GameObject CreateObject(string name, Transform? parent = null)
     {
-        var go = new GameObject(this, name, parent) { SceneHandle = Scenes.Handle, Order = _order++ };
+        var go = new GameObject(this, name, parent) { Order = _order++ };
         _objects.Add(go);
+        if (Scenes.BuildingStaged) Scenes.Adopt(go);
         return go;
     }
 
@@ -207,10 +220,10 @@ public sealed class Engine
     internal void DestroySceneObjects()
     {
         foreach (var go in _objects.ToArray())
-            if (!go.IsDestroyed && !go.Persistent && go.Transform.Parent == null) DestroyNow(go);
+            if (!go.IsDestroyed && !go.Persistent && !go.Staged && go.Transform.Parent == null) DestroyNow(go);
     }
 
-    private void DestroyNow(GameObject go)
+    internal void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
         foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);

@@ -24,10 +24,23 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     /// <summary>Kept when another scene loads.</summary>
     public bool Persistent { get; private set; }
-    internal int SceneHandle { get; set; }
+    /// <summary>Made by a background load not yet in place: out of sight, and its handlers held back.</summary>
+    internal bool Staged { get; set; }
     internal long Order { get; set; }
 
     public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.GameObject._activeSelf || t.GameObject.IsDestroyed || t.GameObject.Staged) return false;
+            return true;
+        }
+    }
+
+    /// <summary>Active as far as its own tree goes, whether or not its scene is in place yet: what decides
+    /// which handlers run (or are held back until the scene is in place).</summary>
+    internal bool ActiveInTree
     {
         get
         {
@@ -45,7 +58,7 @@ public sealed class GameObject
         component.Attach(this);
         _components.Add(component);
         Engine.Register(component);
-        if (ActiveInHierarchy)
+        if (ActiveInTree)
         {
             Engine.Lifecycle.Wake(component);
             Engine.Lifecycle.Enable(component);
@@ -74,7 +87,7 @@ public sealed class GameObject
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
-        bool parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
+        bool parentActive = Transform.Parent == null || Transform.Parent.GameObject.ActiveInTree;
         _activeSelf = value;
         if (!parentActive) return;
         if (value) Engine.Lifecycle.ActivateTree(this);
@@ -90,7 +103,7 @@ public sealed class GameObject
 
     internal void RefreshComponent(Component c)
     {
-        if (!ActiveInHierarchy) return;
+        if (!ActiveInTree) return;
         if (c.Enabled) { Engine.Lifecycle.Wake(c); Engine.Lifecycle.Enable(c); }
         else
         {

@@ -5,11 +5,16 @@ internal sealed class Lifecycle
 {
     private readonly Engine _engine;
     private readonly List<Component> _pendingStart = new();
+    // Handlers of a scene still loading in the background, in the order they were due; run once it is in place.
+    private readonly List<(Component C, Handler Kind)> _held = new();
+
+    private enum Handler { Wake, Enable, Disable }
 
     public Lifecycle(Engine engine) { _engine = engine; }
 
     public void Wake(Component c)
     {
+        if (Hold(c, Handler.Wake)) return;
         if (c.Awoken || c.Destroyed) return;
         c.Awoken = true;
         _engine.Guard(c, "Awake", c.CallAwake);
@@ -17,6 +22,7 @@ internal sealed class Lifecycle
 
     public void Enable(Component c)
     {
+        if (Hold(c, Handler.Enable)) return;
         if (c.EnabledCalled || c.Destroyed || !c.Enabled) return;
         c.EnabledCalled = true;
         _engine.Guard(c, "OnEnable", c.CallOnEnable);
@@ -25,6 +31,7 @@ internal sealed class Lifecycle
 
     public void Disable(Component c)
     {
+        if (Hold(c, Handler.Disable)) return;
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         _engine.Routines.StopAll(c);
@@ -71,4 +78,30 @@ internal sealed class Lifecycle
     }
 
     public void ForgetPending(Component c) => _pendingStart.Remove(c);
+
+    private bool Hold(Component c, Handler kind)
+    {
+        if (!c.GameObject.Staged) return false;
+        _held.Add((c, kind));
+        return true;
+    }
+
+    /// <summary>The scene is in place: its held handlers run, in the order they were due (each checks again
+    /// whether it still applies, as it would have then).</summary>
+    public void RunHeld()
+    {
+        var batch = _held.ToArray();
+        _held.Clear();
+        foreach (var (c, kind) in batch)
+        {
+            switch (kind)
+            {
+                case Handler.Wake: Wake(c); break;
+                case Handler.Enable: Enable(c); break;
+                default: Disable(c); break;
+            }
+        }
+    }
+
+    public void DropHeld() => _held.Clear();
 }

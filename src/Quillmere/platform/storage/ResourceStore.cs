@@ -103,6 +103,19 @@ public sealed class ResourceStore
         lock (_shared) return _shared.TryAdd(path, img) ? img : _shared[path];
     }
 
+    /// <summary>An image drawn by code, drawn once and the same image handed out from then on (callers must not
+    /// change it): art that every scene build would otherwise draw and upload again.</summary>
+    public RgbaImage KeepDrawn(string key, Func<RgbaImage> draw)
+    {
+        key = "drawn:" + key;
+        lock (_shared)
+        {
+            if (_shared.TryGetValue(key, out var kept)) return kept;
+        }
+        var img = draw();
+        lock (_shared) return _shared.TryAdd(key, img) ? img : _shared[key];
+    }
+
     /// <summary>Loads an XML document, or null when missing or malformed.</summary>
     public XmlDocument? LoadXml(string path)
     {

@@ -63,8 +63,8 @@ internal static class PhotoFiltersBuild
         holder.Transform.LocalScale = new Vector3(unit, unit, 1);
         var container = engine.CreateObject("Container", holder.Transform);
         screen.Container = container.Transform;
-        var frameArt = UiArt.OutlinedRoundRect(128, 128, Rgba8.White, new Rgba8(214, 208, 198, 255), 24, 5);
-        var blank = UiArt.RoundRect(64, 64, UiColors.Cream, 8);
+        var frameArt = UiArt.Kept(engine, "filter_frame", () => UiArt.OutlinedRoundRect(128, 128, Rgba8.White, new Rgba8(214, 208, 198, 255), 24, 5));
+        var blank = UiArt.Kept(engine, "filter_blank", () => UiArt.RoundRect(64, 64, UiColors.Cream, 8));
         var filters = PhotoFilterTable.Filters;
         for (int k = 0; k < filters.Count; k++)
         {

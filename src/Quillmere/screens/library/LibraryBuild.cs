@@ -106,9 +106,9 @@ internal static class LibraryBuild
             UiArt.Load(engine, "ribbon_done", () => UiArt.RoundRect(64, 64, UiColors.Teal, 8)), new Vector2(ribbon), GridOrder + 1);
         done.SetActive(false);
         var track = UiKit.Sprite(engine, ProgressTrackName, box.Transform, new Vector3(0, ProgressBarY, -0.02f),
-            UiArt.RoundRect(64, 16, new Rgba8(0xE6, 0xDE, 0xD2, 255), 8), new Vector2(ProgressBarLength + 0.08f, ProgressBarHeight + 0.08f), GridOrder + 1, 8);
+            UiArt.Kept(engine, "progress_track", () => UiArt.RoundRect(64, 16, new Rgba8(0xE6, 0xDE, 0xD2, 255), 8)), new Vector2(ProgressBarLength + 0.08f, ProgressBarHeight + 0.08f), GridOrder + 1, 8);
         UiKit.Sprite(engine, ProgressFillName, track.Transform, new Vector3(0, 0, -0.01f),
-            UiArt.RoundRect(64, 16, UiColors.Teal, 8), new Vector2(ProgressBarLength, ProgressBarHeight), GridOrder + 2, 8);
+            UiArt.Kept(engine, "progress_fill", () => UiArt.RoundRect(64, 16, UiColors.Teal, 8)), new Vector2(ProgressBarLength, ProgressBarHeight), GridOrder + 2, 8);
         track.SetActive(false);
     }
 

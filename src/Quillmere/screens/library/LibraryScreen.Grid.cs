@@ -128,7 +128,6 @@ public sealed partial class LibraryScreen
         int shown = _thumbnails.Value.HandOver(result =>
         {
             if (result.Picture >= boxElement.Count || boxElement[result.Picture].GetComponent<SpriteRenderer>() is not { } sprite) return;
-            if (result.Image != null) TileCorners.Apply(result.Image);
             sprite.Image = result.Image ?? LibraryBuild.BlankCard;
         });
         // Once every box shows its image, what the decoding and the last screen left behind can go.

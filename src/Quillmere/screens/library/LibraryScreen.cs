@@ -59,7 +59,7 @@ public sealed partial class LibraryScreen : Component
             MaxMoveWorld = LibraryGrid.TapMaxMove,
             CanClick = () => !loadImage,
         });
-        _thumbnails = new Lazy<LibraryThumbnails>(() => new LibraryThumbnails(Engine));
+        _thumbnails = new Lazy<LibraryThumbnails>(() => new LibraryThumbnails(Engine, TileCorners.Apply));
     }
 
     /// <summary>Builds screen 0 for the main scene.</summary>

@@ -37,6 +37,7 @@ public sealed class LibraryThumbnails
     private static readonly System.Collections.Concurrent.ConcurrentBag<byte[]> Scratch = new();
 
     private readonly Engine _engine;
+    private readonly Action<RgbaImage>? _finish;
     private readonly List<(int Picture, Source Source, Task<ThumbnailResult> Task)> _pending = new();
     private Task _all = Task.CompletedTask;
 
@@ -45,7 +46,13 @@ public sealed class LibraryThumbnails
     /// <summary>How many thumbnails the last start had to decode (the others were kept from before).</summary>
     public int LastDecodes { get; private set; }
 
-    public LibraryThumbnails(Engine engine) { _engine = engine; }
+    /// <param name="finish">Done to each freshly decoded image on its worker, before it is kept: a kept
+    /// thumbnail comes back as it was finished, with nothing left to do on the main thread.</param>
+    public LibraryThumbnails(Engine engine, Action<RgbaImage>? finish = null)
+    {
+        _engine = engine;
+        _finish = finish;
+    }
 
     public static string ShippedImage(int picture) => "LibraryImages/" + picture;
 
@@ -86,6 +93,7 @@ public sealed class LibraryThumbnails
         LastDecodes = 0;
         var data = _engine.Data;
         var resources = _engine.Resources;
+        var finish = _finish;
         foreach (int n in pictures)
         {
             var request = Choose(_engine, n);
@@ -96,18 +104,24 @@ public sealed class LibraryThumbnails
                 continue;
             }
             LastDecodes++;
-            _pending.Add((n, source, Task.Run(() => DecodeOnWorker(data, resources, request, side))));
+            _pending.Add((n, source, Task.Run(() => DecodeOnWorker(data, resources, request, side, finish))));
         }
         _all = Task.WhenAll(_pending.Select(p => p.Task));
     }
 
     /// <summary>A few decodes at a time, each into a full-size buffer kept for the next: forty saved pictures
     /// would otherwise leave forty full-size buffers of garbage behind (and all of them alive at once).</summary>
-    private static async Task<ThumbnailResult> DecodeOnWorker(DataRoot data, ResourceStore resources, ThumbnailRequest request, int side)
+    private static async Task<ThumbnailResult> DecodeOnWorker(DataRoot data, ResourceStore resources, ThumbnailRequest request, int side,
+        Action<RgbaImage>? finish)
     {
         await Workers.WaitAsync().ConfigureAwait(false);
         byte[] scratch = Scratch.TryTake(out var kept) ? kept : new byte[ScratchBytes];
-        try { return Decode(data, resources, request, side, scratch); }
+        try
+        {
+            var result = Decode(data, resources, request, side, scratch);
+            if (result.Image != null) finish?.Invoke(result.Image);
+            return result;
+        }
         finally
         {
             Scratch.Add(scratch);

@@ -81,7 +81,7 @@ public sealed partial class EmailSubscription
             parser?.AssignText(xmlParser.Slots.Newsletter, 22, caption);
 
         var busy = UiKit.Sprite(engine, "Loader", form.Transform, sendAt + new Vector3(0, 0, -0.1f),
-            UiArt.OutlinedRoundRect(256, 128, UiColors.Cream, UiKit.Darker(UiColors.Cream), 48), SendSize, 6, sliceBorder: 48);
+            UiArt.Kept(engine, "sending", () => UiArt.OutlinedRoundRect(256, 128, UiColors.Cream, UiKit.Darker(UiColors.Cream), 48)), SendSize, 6, sliceBorder: 48);
         Text(busy, "SendingCaption", new Vector3(0, 0.02f, -0.01f), 123, "Sending…", 0.3f, UiColors.TealDark, 7, bold: true);
         busy.SetActive(false);
         screen.loader = busy;
@@ -99,7 +99,7 @@ public sealed partial class EmailSubscription
         var engine = field.Engine;
         var mark = engine.CreateObject(name, field.Transform);
         UiKit.Sprite(engine, name + "Outline", mark.Transform, new Vector3(0, 0, -0.005f),
-            UiArt.OutlinedRoundRect(512, 112, Rgba8.White, UiColors.Coral, 40, 7), FieldSize, 3, sliceBorder: 40);
+            UiArt.Kept(engine, "field_error", () => UiArt.OutlinedRoundRect(512, 112, Rgba8.White, UiColors.Coral, 40, 7)), FieldSize, 3, sliceBorder: 40);
         text(mark, name + "Hint", new Vector3(0, -HintBelow, -0.03f), hintId, english, HintFont, UiColors.CoralDark, 5, bold: true, wrap: FieldSize.X);
         mark.SetActive(false);
         return mark;
@@ -110,11 +110,11 @@ public sealed partial class EmailSubscription
     {
         var envelope = engine.CreateObject("Envelope", parent);
         envelope.Transform.LocalPosition = at;
-        UiKit.Sprite(engine, "EnvelopeHalo", envelope.Transform, new Vector3(0, 0, 0.02f), UiArt.RoundRect(256, 256, UiColors.Cream, 128),
+        UiKit.Sprite(engine, "EnvelopeHalo", envelope.Transform, new Vector3(0, 0, 0.02f), UiArt.Kept(engine, "envelope_halo", () => UiArt.RoundRect(256, 256, UiColors.Cream, 128)),
             new Vector2(1.9f, 1.9f), 1);
-        UiKit.Sprite(engine, "EnvelopeBody", envelope.Transform, Vector3.Zero, EnvelopeArt(), new Vector2(1.3f, 0.9f), 2);
+        UiKit.Sprite(engine, "EnvelopeBody", envelope.Transform, Vector3.Zero, UiArt.Kept(engine, "envelope", EnvelopeArt), new Vector2(1.3f, 0.9f), 2);
         UiKit.Sprite(engine, "EnvelopeSeal", envelope.Transform, new Vector3(0, -0.02f, -0.01f),
-            UiArt.OutlinedRoundRect(96, 96, UiColors.Coral, UiColors.CoralDark, 48, 5), new Vector2(0.3f, 0.3f), 3);
+            UiArt.Kept(engine, "envelope_seal", () => UiArt.OutlinedRoundRect(96, 96, UiColors.Coral, UiColors.CoralDark, 48, 5)), new Vector2(0.3f, 0.3f), 3);
     }
 
     private static RgbaImage EnvelopeArt()

@@ -59,7 +59,7 @@ public sealed partial class ColorPickerDialog
         var wheelImage = UiArt.Load(engine, "color_wheel", () => PlaceholderWheel(256));
         // A thin ring of the chosen hue just outside the frame: a plain disc drawn behind it, crisp at this size.
         var halo = UiKit.Sprite(engine, "WheelHalo", root.Transform, WheelCentre + new Vector3(0, 0, 0.05f),
-            UiArt.RoundRect(512, 512, Rgba8.White, 256), new Vector2(HaloDiameter), order + 1).GetComponent<SpriteRenderer>()!;
+            UiArt.Kept(engine, "wheel_halo", () => UiArt.RoundRect(512, 512, Rgba8.White, 256)), new Vector2(HaloDiameter), order + 1).GetComponent<SpriteRenderer>()!;
         var plane = UiKit.Sprite(engine, ColorPicker.PlaneName, root.Transform, WheelCentre, wheelImage,
             new Vector2(WheelDiameter / WheelScale), order + 2);
         plane.Transform.LocalScale = new Vector3(WheelScale, WheelScale, 1);

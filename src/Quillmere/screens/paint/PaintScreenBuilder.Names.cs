@@ -31,7 +31,7 @@ public static partial class PaintScreenBuilder
         screen.colorNameBesideDisc.MaxHeight = 0.8f;
         screen.colorNameBesideDisc.GameObject.SetActive(false);
 
-        var ring = UiKit.Sprite(b.Engine, "FocusRing", b.Root, Vector3.Zero, UiArt.RoundRing(96, 160, UiColors.Teal, 24, 8), Vector2.One,
+        var ring = UiKit.Sprite(b.Engine, "FocusRing", b.Root, Vector3.Zero, UiArt.Kept(b.Engine, "focus_ring", () => UiArt.RoundRing(96, 160, UiColors.Teal, 24, 8)), Vector2.One,
             FocusRingOrder, 28);
         ring.GetComponent<SpriteRenderer>()!.SliceWorld = 0.1f;
         ring.SetActive(false);

@@ -89,7 +89,7 @@ public sealed partial class TutorialScreen
         const float rowStep = 0.42f, capWidth = 1.45f, capHeight = 0.34f, gap = 0.25f;
         var list = engine.CreateObject("TutorialHint_" + KeysPage, parent.Transform);
         list.Transform.LocalPosition = new Vector3(0, CardY + 0.62f, 0);
-        var cap = UiArt.OutlinedRoundRect(192, 64, UiColors.Cream, UiColors.TealDark, 20, 4);
+        var cap = UiArt.Kept(engine, "key_cap", () => UiArt.OutlinedRoundRect(192, 64, UiColors.Cream, UiColors.TealDark, 20, 4));
         var rows = KeyboardTexts.Shortcuts;
         float left = -CardWidth / 2 + 0.35f, actionLeft = left + capWidth + gap, actionWidth = CardWidth / 2 - 0.3f - actionLeft;
         for (int i = 0; i < rows.Length; i++)

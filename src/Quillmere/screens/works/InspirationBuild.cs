@@ -37,7 +37,7 @@ internal static class InspirationBuild
     private static void Card(Engine engine, Transform root, xmlParser parser, int k)
     {
         var at = new Vector3(k % 2 == 0 ? -ColumnX : ColumnX, FirstRowY - k / 2 * RowStep, 0);
-        var art = engine.Resources.LoadImage("Inspiration/" + k);
+        var art = engine.Resources.LoadSharedImage("Inspiration/" + k);
         if (art == null) engine.Log.Warn($"Inspiration/{k} missing; the card shows a plain tile");
         const float up = 0.2f;
         var picture = ScreenChrome.PictureCard(engine, root, InspirationScreen.CardPrefix + k, at + new Vector3(0, up, 0), CardSide, Order);

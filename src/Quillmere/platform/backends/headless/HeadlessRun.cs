@@ -40,6 +40,15 @@ public sealed class HeadlessRun : IDisposable
         for (int i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>Runs frames while a background scene load is in progress (at most <paramref name="maxFrames"/>);
+    /// returns how many ran.</summary>
+    public int FinishLoading(int maxFrames = 600)
+    {
+        int n = 0;
+        for (; n < maxFrames && Engine.Scenes.Loading != null; n++) Frame();
+        return n;
+    }
+
     public void Press(float x, float y) { Feed.MovePointer(new Vector2(x, y)); Feed.SetButton(0, true); Frame(); }
     public void Move(float x, float y) { Feed.MovePointer(new Vector2(x, y)); Frame(); }
     public void Release(float x, float y) { Feed.MovePointer(new Vector2(x, y)); Feed.SetButton(0, false); Frame(); }

@@ -42,6 +42,10 @@ public sealed class RaylibBackend : IBackend
     // Uploads go through this buffer a strip of rows at a time, so no upload allocates.
     private const int StripBytes = 256 * 1024;
     private byte[] _strip = Array.Empty<byte>();
+    // New textures' levels are made in this buffer; kept between textures up to the size of a 512² image's levels,
+    // so the interface's images allocate nothing and a picture's canvas does not hold memory for good.
+    private const int KeptLevelsBytes = 512 * 512 * 4 * 4 / 3 + 64;
+    private byte[] _levels = Array.Empty<byte>();
     // Looked up once the GL context exists; null when it lacks the calls.
     private MipLevels? _mipLevels;
     private bool _mipLevelsLooked;
@@ -261,18 +265,12 @@ public sealed class RaylibBackend : IBackend
         {
             if (c != null) Raylib.UnloadTexture(c.Texture);
             bool mip = img.Width >= 128 && img.Height >= 128;
-            // Storage first, pixels after: the upload goes through the same premultiplying strips as updates.
-            var empty = new RlImage { Data = null, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            c = new CachedTexture { Texture = Raylib.LoadTextureFromImage(empty), Width = img.Width, Height = img.Height };
+            c = new CachedTexture { Texture = mip ? LoadWithLevels(img) : LoadLevelZero(img), Width = img.Width, Height = img.Height };
             _textures[img] = c;
-            Upload(c, img, img.Bounds);
+            // Made whole here, its smaller levels with it.
+            if (mip) c.Levels = new StaleLevels(img.Width, img.Height);
+            else Upload(c, img, img.Bounds);
             c.Version = img.Version;
-            // Trilinear filtering needs the levels to exist when it is set.
-            if (mip)
-            {
-                Raylib.GenTextureMipmaps(ref c.Texture);
-                c.Levels = new StaleLevels(img.Width, img.Height);
-            }
             Raylib.SetTextureFilter(c.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(c.Texture, TextureWrap.Clamp);
         }
@@ -297,6 +295,26 @@ public sealed class RaylibBackend : IBackend
             }
         }
         c.LastUsed = _frame;
+    }
+
+    // Storage first, pixels after: the upload goes through the same premultiplying strips as updates.
+    private static Texture2D LoadLevelZero(RgbaImage img) =>
+        Raylib.LoadTextureFromImage(new RlImage { Data = null, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+
+    /// <summary>A new texture with every level, made here and uploaded at once: trilinear filtering needs the levels
+    /// to exist when it is set, and the driver would take far longer to make them.</summary>
+    private unsafe Texture2D LoadWithLevels(RgbaImage img)
+    {
+        int bytes = MipChain.Bytes(img.Width, img.Height);
+        var levels = bytes <= _levels.Length ? _levels : new byte[bytes];
+        if (bytes <= KeptLevelsBytes) _levels = levels;
+        Premultiply(img.Pixels, levels.AsSpan(0, img.Pixels.Length));
+        MipChain.Build(levels.AsSpan(0, bytes), img.Width, img.Height);
+        fixed (byte* p = levels)
+        {
+            var all = new RlImage { Data = p, Width = img.Width, Height = img.Height, Mipmaps = MipChain.LevelCount(img.Width, img.Height), Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(all);
+        }
     }
 
     /// <summary>Premultiplies the rectangle's rows into a reused strip buffer and updates the texture strip by strip.</summary>
