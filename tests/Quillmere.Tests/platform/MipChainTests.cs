@@ -51,4 +51,25 @@ public class MipChainTests
         MipChain.Build(levels, w, h);
         for (int i = 0; i < levels.Length; i += 4) Assert.Equal((200, 100, 7, 255), (levels[i], levels[i + 1], levels[i + 2], levels[i + 3]));
     }
+
+    [Theory]
+    [InlineData(64, 2)]  // whole fours of texels a row
+    [InlineData(22, 3)]  // and a row that ends in a few on their own
+    public void A_wide_level_halves_to_the_same_texels_as_the_rule_one_by_one(int width, int rows)
+    {
+        var rng = new Random(width);
+        var above = new byte[width * 2 * rows * 4];
+        rng.NextBytes(above);
+        var level = new byte[width / 2 * rows * 4];
+        MipChain.Halve(above, width, level, width / 2, rows);
+        for (int y = 0; y < rows; y++)
+        {
+            for (int i = 0; i < width / 2 * 4; i++)
+            {
+                int a = (2 * y * width * 4) + 2 * (i & ~3) + (i & 3), b = a + width * 4;
+                int top = (above[a] + above[a + 4] + 1) >> 1, bottom = (above[b] + above[b + 4] + 1) >> 1;
+                Assert.Equal((top + bottom + 1) >> 1, level[y * width / 2 * 4 + i]);
+            }
+        }
+    }
 }

@@ -23,24 +23,21 @@ public class StaleLevelsTests
         Assert.Equal(levels, StaleLevels.Sampled(texelsPerPixel, 10));
 
     [Fact]
-    public void Each_level_is_rebuilt_over_every_texel_whose_sources_changed()
+    public void The_rebuilt_part_holds_every_change_in_whole_blocks_of_the_deepest_level()
     {
         var rng = new Random(7);
         for (int i = 0; i < 500; i++)
         {
-            int x = rng.Next(1024), y = rng.Next(1024);
+            int x = rng.Next(1024), y = rng.Next(1024), upTo = rng.Next(1, 11);
             var changed = new PixelRect(x, y, rng.Next(1, 1025 - x), rng.Next(1, 1025 - y));
             var stale = new StaleLevels(1024, 1024);
             stale.Mark(changed);
-            // Level by level from the one above: a texel covers the 2 × 2 texels under it.
-            int x0 = changed.X, y0 = changed.Y, x1 = changed.Right, y1 = changed.Top;
-            for (int level = 1; level <= stale.Count; level++)
-            {
-                int side = 1024 >> level;
-                x0 >>= 1; y0 >>= 1;
-                x1 = Math.Min(side, (x1 + 1) >> 1); y1 = Math.Min(side, (y1 + 1) >> 1);
-                Assert.Equal(new PixelRect(x0, y0, x1 - x0, y1 - y0), stale.At(level, side));
-            }
+            var r = stale.Region(upTo, 1024);
+            int block = 1 << upTo;
+            Assert.Equal(changed, changed.Intersect(r));
+            Assert.True(r.X % block == 0 && r.Y % block == 0 && r.Width % block == 0 && r.Height % block == 0, $"{r} in blocks of {block}");
+            // No block more than those the change reaches into.
+            Assert.True(r.X > changed.X - block && r.Right < changed.Right + block && r.Y > changed.Y - block && r.Top < changed.Top + block, $"{r} for {changed}");
         }
     }
 
@@ -53,10 +50,12 @@ public class StaleLevelsTests
         stale.Mark(new PixelRect(0, 0, 16, 16));
         stale.Clear(2); // a draw at about the canvas's size rebuilt levels 1 and 2
         stale.Mark(new PixelRect(512, 512, 16, 16));
-        Assert.Equal(new PixelRect(256, 256, 8, 8), stale.At(1, 512));
-        Assert.Equal(new PixelRect(0, 0, 66, 66), stale.At(3, 128)); // both changes, the first never rebuilt here
+        Assert.Equal(new PixelRect(512, 512, 16, 16), stale.Region(2, 1024));
+        Assert.Equal(new PixelRect(0, 0, 528, 528), stale.Region(3, 1024)); // both changes, the first never rebuilt there
+        Assert.Equal(new PixelRect(0, 0, 1024, 1024), stale.Region(10, 1024));
         stale.Clear(10);
         Assert.False(stale.AnyUpTo(10));
+        Assert.True(stale.Region(10, 1024).IsEmpty);
         stale.Mark(PixelRect.Empty);
         Assert.False(stale.AnyUpTo(10));
     }

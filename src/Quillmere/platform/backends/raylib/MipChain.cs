@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
 namespace Quillmere.Platform.Backends.RaylibWindow;
 
 /// <summary>
@@ -38,14 +42,18 @@ internal static class MipChain
         }
     }
 
-    private static void Halve(ReadOnlySpan<byte> src, int sw, Span<byte> dst, int dw, int dh)
+    /// <summary>Level texels <paramref name="dw"/> × <paramref name="dh"/> from the rows of the level above (its
+    /// first 2·dh rows of <paramref name="sw"/> texels).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void Halve(ReadOnlySpan<byte> src, int sw, Span<byte> dst, int dw, int dh)
     {
         for (int y = 0; y < dh; y++)
         {
             var r0 = src.Slice(2 * y * sw * 4, sw * 4);
             var r1 = src.Slice((2 * y + 1) * sw * 4, sw * 4);
             var d = dst.Slice(y * dw * 4, dw * 4);
-            for (int x = 0; x < dw; x++)
+            int x = Sse2.IsSupported ? HalveFour(r0, r1, d, dw) : 0;
+            for (; x < dw; x++)
             {
                 for (int c = 0; c < 4; c++)
                 {
@@ -55,6 +63,25 @@ internal static class MipChain
                 }
             }
         }
+    }
+
+    /// <summary>The same rounded averages four level texels at a time (the byte average the instruction set has
+    /// rounds up, as the driver does); returns how many texels it made.</summary>
+    private static int HalveFour(ReadOnlySpan<byte> r0, ReadOnlySpan<byte> r1, Span<byte> d, int dw)
+    {
+        int x = 0;
+        for (; x + 4 <= dw; x += 4)
+        {
+            var a0 = Vector128.Create(r0.Slice(8 * x, 16)).AsSingle();
+            var b0 = Vector128.Create(r0.Slice(8 * x + 16, 16)).AsSingle();
+            var a1 = Vector128.Create(r1.Slice(8 * x, 16)).AsSingle();
+            var b1 = Vector128.Create(r1.Slice(8 * x + 16, 16)).AsSingle();
+            // Even and odd texels of each row side by side, then the pairs averaged, then the rows.
+            var top = Sse2.Average(Sse.Shuffle(a0, b0, 0b10_00_10_00).AsByte(), Sse.Shuffle(a0, b0, 0b11_01_11_01).AsByte());
+            var bottom = Sse2.Average(Sse.Shuffle(a1, b1, 0b10_00_10_00).AsByte(), Sse.Shuffle(a1, b1, 0b11_01_11_01).AsByte());
+            Sse2.Average(top, bottom).CopyTo(d.Slice(4 * x, 16));
+        }
+        return x;
     }
 
     // A level that is not an exact half (an odd side): the blit's sample points fall between texels unevenly.

@@ -46,9 +46,7 @@ public sealed class RaylibBackend : IBackend
     // so the interface's images allocate nothing and a picture's canvas does not hold memory for good.
     private const int KeptLevelsBytes = 512 * 512 * 4 * 4 / 3 + 64;
     private byte[] _levels = Array.Empty<byte>();
-    // Looked up once the GL context exists; null when it lacks the calls.
-    private MipLevels? _mipLevels;
-    private bool _mipLevelsLooked;
+    private readonly MipLevels _mipLevels = new();
 
     /// <param name="frameCap">The shortest frame in seconds: 1/60 for the game, 0 to measure how fast it can go.</param>
     public RaylibBackend(string title, int? width, int? height, double frameCap = 1 / 60.0)
@@ -283,12 +281,11 @@ public sealed class RaylibBackend : IBackend
         int sampled = c.Levels == null ? 0 : StaleLevels.Sampled(texelsPerPixel, c.Levels.Count);
         if (c.Levels != null && c.Levels.AnyUpTo(sampled))
         {
-            if (!_mipLevelsLooked)
+            if (MipLevels.Fits(c.Width, c.Height))
             {
-                _mipLevels = MipLevels.TryCreate();
-                _mipLevelsLooked = true;
+                _mipLevels.Rebuild(c.Texture.Id, img, c.Levels, sampled);
             }
-            if (_mipLevels == null || !_mipLevels.Update(c.Texture.Id, c.Width, c.Height, c.Levels, sampled))
+            else
             {
                 Raylib.GenTextureMipmaps(ref c.Texture);
                 c.Levels.Clear(c.Levels.Count);
@@ -337,18 +334,35 @@ public sealed class RaylibBackend : IBackend
         c.Levels?.Mark(r);
     }
 
+    /// <summary>Straight alpha to premultiplied, as every texture holds it; runs of opaque pixels are copied as
+    /// they are, several at a time.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst)
+    internal static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst)
     {
         var s = MemoryMarshal.Cast<byte, uint>(src);
         var d = MemoryMarshal.Cast<byte, uint>(dst);
-        for (int i = 0; i < s.Length; i++)
+        int lanes = Vector<uint>.Count, i = 0;
+        var opaque = new Vector<uint>(0xFF000000u);
+        while (i < s.Length)
         {
-            uint px = s[i];
-            uint a = px >> 24;
-            if (a == 255) { d[i] = px; continue; }
-            uint r = ((px & 0xFF) * a + 127) / 255, g = (((px >> 8) & 0xFF) * a + 127) / 255, b = (((px >> 16) & 0xFF) * a + 127) / 255;
-            d[i] = r | g << 8 | b << 16 | a << 24;
+            if (i + lanes <= s.Length)
+            {
+                var v = new Vector<uint>(s.Slice(i, lanes));
+                if (Vector.EqualsAll(v & opaque, opaque))
+                {
+                    v.CopyTo(d.Slice(i, lanes));
+                    i += lanes;
+                    continue;
+                }
+            }
+            for (int end = Math.Min(s.Length, i + lanes); i < end; i++)
+            {
+                uint px = s[i];
+                uint a = px >> 24;
+                if (a == 255) { d[i] = px; continue; }
+                uint r = ((px & 0xFF) * a + 127) / 255, g = (((px >> 8) & 0xFF) * a + 127) / 255, b = (((px >> 16) & 0xFF) * a + 127) / 255;
+                d[i] = r | g << 8 | b << 16 | a << 24;
+            }
         }
     }
 

@@ -37,15 +37,17 @@ internal sealed class StaleLevels
         return false;
     }
 
-    /// <summary>The part of level <paramref name="level"/> to rebuild, in that level's texels: every texel whose
-    /// 2 × 2 sources in the level above reach into what changed.</summary>
-    public PixelRect At(int level, int side)
+    /// <summary>The part of level 0 whose smaller levels 1 to <paramref name="upTo"/> are rebuilt: every stale part,
+    /// widened to whole blocks of level <paramref name="upTo"/> (2^upTo texels a side) and kept within the
+    /// <paramref name="side"/>-texel square, so each of those levels halves exactly over it.</summary>
+    public PixelRect Region(int upTo, int side)
     {
-        var r = _stale[level];
-        if (r.IsEmpty) return PixelRect.Empty;
-        int round = (1 << level) - 1;
-        int x0 = r.X >> level, y0 = r.Y >> level;
-        int x1 = Math.Min(side, (r.Right + round) >> level), y1 = Math.Min(side, (r.Top + round) >> level);
+        var r = PixelRect.Empty;
+        for (int k = 1; k <= Math.Min(upTo, Count); k++) r = r.Union(_stale[k]);
+        if (r.IsEmpty) return r;
+        int mask = (1 << upTo) - 1;
+        int x0 = r.X & ~mask, y0 = r.Y & ~mask;
+        int x1 = Math.Min(side, (r.Right + mask) & ~mask), y1 = Math.Min(side, (r.Top + mask) & ~mask);
         return new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
