@@ -167,7 +167,6 @@ public sealed class RaylibBackend : IBackend
     public void Render(Engine engine, Action? beforePresent, string? overlay = null)
     {
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        var __t = Stopwatch.StartNew();
         _views.Clear();
         var look = new HashCode();
         look.Add(sw);
@@ -189,12 +188,10 @@ public sealed class RaylibBackend : IBackend
         }
         _lastLook = hash;
         _lastDrawn = _frame;
-        double __lists = __t.Elapsed.TotalMilliseconds;
         // Textures are brought up to date before anything is drawn: a texture changed mid-frame makes a
         // software driver finish the part of the frame drawn so far first.
         foreach (var (_, _, items) in _views)
             foreach (var item in items) Prepare(item, sh);
-        double __prep = __t.Elapsed.TotalMilliseconds;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RlColor.Black);
         Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
@@ -213,7 +210,6 @@ public sealed class RaylibBackend : IBackend
         beforePresent?.Invoke();
         Raylib.EndDrawing();
         SweepTextures();
-        if (__t.Elapsed.TotalMilliseconds > 5 && Environment.GetEnvironmentVariable("QM_PROF") == "1") Console.Error.WriteLine($"RENDER lists={__lists:F1} prep={__prep - __lists:F1} total={__t.Elapsed.TotalMilliseconds:F1}");
     }
 
     private static void DrawOverlay(string text)
