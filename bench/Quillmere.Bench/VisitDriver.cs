@@ -15,10 +15,11 @@ using Quillmere.Screens.Library;
 namespace Quillmere.Bench;
 
 /// <summary>
-/// The scripted visit, in the real game on one backend: the library, open picture 0, sit idle, 100 quick taps,
-/// 10 undos, back to the library, open the picture again. Frames run as the game's loop runs them (input, step,
-/// draw, then the wait for the frame cap); each is timed whole and for its work alone, and filed under what
-/// the visit was doing.
+/// The scripted visit, in the real game on one backend: in through the loading scene to the library, open
+/// picture 0, sit idle, 100 quick taps, 10 undos, back to the library (leaving the paint screen, the loading
+/// scene while the main scene is built again, the library until its thumbnails are in), open the picture again.
+/// Frames run as the game's loop runs them (input, step, draw, then the wait for the frame cap); each is timed
+/// whole and for its work alone, and filed under what the visit was doing.
 /// </summary>
 internal sealed class VisitDriver
 {
@@ -72,7 +73,10 @@ internal sealed class VisitDriver
     public void Run()
     {
         GameSetup.RegisterScenes(_engine);
-        _engine.Boot(SceneNumbers.MainScene);
+        // In at the loading scene, as the first scene's Go button leaves it.
+        _engine.Boot(SceneNumbers.LoadingScene);
+        var first = Stopwatch.StartNew();
+        while (_engine.Scenes.CurrentIndex != SceneNumbers.MainScene && first.Elapsed.TotalSeconds < 10) Frame("loading (first)");
         Seconds("library (first)", 1.5);
         var library = Library()!;
         library.StartPaintBox(LibraryScreen.PictureBoxPrefix + "0");
@@ -119,6 +123,8 @@ internal sealed class VisitDriver
 
         canvas.SaveCurrentProgress();
         var back = Stopwatch.StartNew();
+        while (_engine.Scenes.CurrentIndex != SceneNumbers.LoadingScene && back.Elapsed.TotalSeconds < 10) Frame("leaving paint");
+        while (_engine.Scenes.CurrentIndex == SceneNumbers.LoadingScene && back.Elapsed.TotalSeconds < 10) Frame("loading scene");
         while ((Library() is not { } shown || shown.ThumbnailsLoading) && back.Elapsed.TotalSeconds < 10) Frame("library return");
         Seconds("library return", 1);
         library = Library() ?? throw new InvalidOperationException("the library did not come back");

@@ -22,6 +22,7 @@ public static class MainScene
     public static IEnumerable Build(Engine engine)
     {
         if (engine.Find(SoundControl.ObjectName) == null) SoundControl.Create(engine); // started here directly
+        engine.Fonts.Breaker.Prepare(LanguageTable.TagOf(LanguageTable.Stored(engine.Settings)));
         var scene = new MainSceneBuild(engine, SceneParts.HudCamera(engine));
 
         // Screens: scene.SetScreen(n, XScreen.Build(scene)), n as in ScreensControl.

@@ -211,6 +211,7 @@ public sealed class Engine
             var batch = _pendingDestroy.ToArray();
             _pendingDestroy.Clear();
             foreach (var go in batch) DestroyNow(go);
+            SweepDestroyed();
         }
         Scenes.Commit();
         // Off the frame: a flush to disk can take longer than a frame; pausing and quitting save synchronously.
@@ -221,16 +222,30 @@ public sealed class Engine
     {
         foreach (var go in _objects.ToArray())
             if (!go.IsDestroyed && !go.Persistent && !go.Staged && go.Transform.Parent == null) DestroyNow(go);
+        SweepDestroyed();
     }
 
+    /// <summary>Destroys an object and its descendants; <see cref="SweepDestroyed"/> then takes them off the engine's lists.</summary>
     internal void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
         foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        foreach (var c in go.Components.ToArray()) { Lifecycle.Destroy(c); Unregister(c); }
+        foreach (var c in go.Components.ToArray()) Lifecycle.Destroy(c);
         go.IsDestroyed = true;
         go.Transform.Parent?.DetachChild(go.Transform);
-        _objects.Remove(go);
+    }
+
+    /// <summary>Takes what was destroyed off every list in one pass each: a scene of thousands of objects would
+    /// otherwise cost a search of each list per object.</summary>
+    internal void SweepDestroyed()
+    {
+        _objects.RemoveAll(go => go.IsDestroyed);
+        _updatables.RemoveAll(c => c.Destroyed);
+        _fixedUpdatables.RemoveAll(c => c.Destroyed);
+        _cameras.RemoveAll(c => c.Destroyed);
+        _renderables.RemoveAll(r => ((Component)r).Destroyed);
+        _colliders.RemoveAll(c => c.Destroyed);
+        Lifecycle.ForgetDestroyed();
     }
 
     internal void Register(Component c)
@@ -248,16 +263,6 @@ public sealed class Engine
         if (c is Camera cam) _cameras.Add(cam);
         if (c is IRenderable r) _renderables.Add(r);
         if (c is BoxCollider b) _colliders.Add(b);
-    }
-
-    private void Unregister(Component c)
-    {
-        _updatables.Remove(c);
-        _fixedUpdatables.Remove(c);
-        if (c is Camera cam) _cameras.Remove(cam);
-        if (c is IRenderable r) _renderables.Remove(r);
-        if (c is BoxCollider b) _colliders.Remove(b);
-        Lifecycle.ForgetPending(c);
     }
 
     /// <summary>Runs a handler; an exception ends that handler only, logged, and the frame goes on.</summary>

@@ -77,7 +77,7 @@ internal sealed class Lifecycle
         c.Destroyed = true;
     }
 
-    public void ForgetPending(Component c) => _pendingStart.Remove(c);
+    public void ForgetDestroyed() => _pendingStart.RemoveAll(c => c.Destroyed);
 
     private bool Hold(Component c, Handler kind)
     {

@@ -140,5 +140,6 @@ public sealed class SceneManager
         var made = s.Objects.ToHashSet();
         foreach (var go in s.Objects)
             if (go.Transform.Parent is not { } p || !made.Contains(p.GameObject)) _engine.DestroyNow(go);
+        _engine.SweepDestroyed();
     }
 }

@@ -57,6 +57,13 @@ public sealed class LineBreaker
         }
     }
 
+    /// <summary>Loads a language's rules on a worker, so the first label that wraps in it does not wait the
+    /// 15 ms or so ICU takes to load them.</summary>
+    public void Prepare(string? language)
+    {
+        if (_icu) Task.Run(() => Opportunities("a b", language));
+    }
+
     private void GiveUpIcu(Exception e)
     {
         _icu = false;
