@@ -19,16 +19,12 @@ namespace Quillmere.Scenes;
 /// background load spreads the scene over frames.</summary>
 public static class MainScene
 {
-    /// <summary>Starts, on workers, compiling the code that builds and first shows the main scene and decoding its
-    /// interface art: called by the scenes shown before it, so the first build does not do that on the main
-    /// thread (it would take 15 to 60 ms a step). Without a window nothing waits for frames, and tests build
-    /// scenes in many engines, so the art is left to the builders there.</summary>
-    public static void Prepare(Engine engine)
+    /// <summary>Starts compiling the code that builds and first shows the main scene, on workers: called by the
+    /// scenes shown before it, so the first build does not compile it on the main thread, step by step. (Its art is
+    /// left to the builders: decoded ahead, the images no step asks for would stay in memory for nothing.)</summary>
+    public static void Prepare()
     {
         foreach (var anchor in CodeOfTheScene) CodeWarmup.Start(anchor);
-        if (engine.Headless) return;
-        engine.Resources.PrepareSharedImages("ui");
-        engine.Resources.PrepareSharedImages("Inspiration");
     }
 
     private static readonly Type[] CodeOfTheScene =

@@ -263,11 +263,18 @@ public sealed class RaylibBackend : IBackend
         {
             if (c != null) Raylib.UnloadTexture(c.Texture);
             bool mip = img.Width >= 128 && img.Height >= 128;
-            c = new CachedTexture { Texture = mip ? LoadWithLevels(img) : LoadLevelZero(img), Width = img.Width, Height = img.Height };
+            // A square power-of-two image (a picture's canvas) gets its smaller levels as the levels of a change
+            // do, when a draw first samples them: made whole here, a 1024² one would need 5.6 MB of its own.
+            bool levelsLater = mip && MipLevels.Fits(img.Width, img.Height);
+            c = new CachedTexture
+            {
+                Texture = !mip ? LoadLevelZero(img, 1) : levelsLater ? LoadLevelZero(img, MipChain.LevelCount(img.Width, img.Height)) : LoadWithLevels(img),
+                Width = img.Width,
+                Height = img.Height,
+            };
             _textures[img] = c;
-            // Made whole here, its smaller levels with it.
             if (mip) c.Levels = new StaleLevels(img.Width, img.Height);
-            else Upload(c, img, img.Bounds);
+            if (!mip || levelsLater) Upload(c, img, img.Bounds);
             c.Version = img.Version;
             Raylib.SetTextureFilter(c.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             Raylib.SetTextureWrap(c.Texture, TextureWrap.Clamp);
@@ -294,9 +301,10 @@ public sealed class RaylibBackend : IBackend
         c.LastUsed = _frame;
     }
 
-    // Storage first, pixels after: the upload goes through the same premultiplying strips as updates.
-    private static Texture2D LoadLevelZero(RgbaImage img) =>
-        Raylib.LoadTextureFromImage(new RlImage { Data = null, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    // Storage first (for every level asked), pixels after: the upload goes through the same premultiplying strips
+    // as updates.
+    private static Texture2D LoadLevelZero(RgbaImage img, int levels) =>
+        Raylib.LoadTextureFromImage(new RlImage { Data = null, Width = img.Width, Height = img.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
 
     /// <summary>A new texture with every level, made here and uploaded at once: trilinear filtering needs the levels
     /// to exist when it is set, and the driver would take far longer to make them.</summary>
