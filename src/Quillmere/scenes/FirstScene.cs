@@ -14,6 +14,7 @@ public static class FirstScene
 
     public static void Build(Engine engine, IHostRuntime? host)
     {
+        MainScene.Prepare(engine); // the loading bar runs for seconds: time enough to compile what comes next
         var cam = SceneParts.HudCamera(engine);
         if (engine.Find(SoundControl.ObjectName) == null) SoundControl.Create(engine);
         if (engine.Find(SaveAlert.ObjectName) == null) SaveAlert.Create(engine);

@@ -13,6 +13,7 @@ public static class LoadingScene
 {
     public static void Build(Engine engine)
     {
+        MainScene.Prepare(engine);
         SceneParts.HudCamera(engine);
         var root = engine.CreateObject("LoaderScena");
         root.Transform.LocalPosition = new Vector3(SceneParts.InterfaceX, 0, 0);

@@ -19,6 +19,26 @@ namespace Quillmere.Scenes;
 /// background load spreads the scene over frames.</summary>
 public static class MainScene
 {
+    /// <summary>Starts, on workers, compiling the code that builds and first shows the main scene and decoding its
+    /// interface art: called by the scenes shown before it, so the first build does not do that on the main
+    /// thread (it would take 15 to 60 ms a step). Without a window nothing waits for frames, and tests build
+    /// scenes in many engines, so the art is left to the builders there.</summary>
+    public static void Prepare(Engine engine)
+    {
+        foreach (var anchor in CodeOfTheScene) CodeWarmup.Start(anchor);
+        if (engine.Headless) return;
+        engine.Resources.PrepareSharedImages("ui");
+        engine.Resources.PrepareSharedImages("Inspiration");
+    }
+
+    private static readonly Type[] CodeOfTheScene =
+    {
+        typeof(MainSceneBuild), typeof(UiKit), typeof(xmlParser), typeof(LibraryScreen), typeof(MyWorksScreen), typeof(PaintScreen),
+        typeof(LanguageScreen), typeof(ShareScreen), typeof(PhotoFiltersScreen), typeof(Screens.About.AboutAppScreen),
+        typeof(Screens.Tutorial.TutorialScreen), typeof(Screens.Newsletter.EmailSubscription), typeof(Screens.Settings.SettingsDialog),
+        typeof(QuitDialog), typeof(Screens.Replay.ReplayDialog),
+    };
+
     public static IEnumerable Build(Engine engine)
     {
         if (engine.Find(SoundControl.ObjectName) == null) SoundControl.Create(engine); // started here directly

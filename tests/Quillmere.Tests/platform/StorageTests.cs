@@ -135,6 +135,28 @@ public class StorageTests
     }
 
     [Fact]
+    public async Task Images_prepared_ahead_are_the_shared_ones_and_a_damaged_one_is_left_to_the_request_that_says_so()
+    {
+        using var dir = new TempDir();
+        string ui = Path.Combine(dir.Sub("assets"), "ui", "flags");
+        Directory.CreateDirectory(ui);
+        var img = new RgbaImage(2, 2);
+        img.SetPixel(1, 0, new Rgba8(10, 20, 30, 255));
+        File.WriteAllBytes(Path.Combine(ui, "a.png"), PngCodec.Encode(img));
+        File.WriteAllBytes(Path.Combine(ui, "..", "b.png"), new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 });
+        var log = new Log(echoToStderr: false);
+        var store = new ResourceStore(Path.Combine(dir.Path, "assets"), log);
+        await store.PrepareSharedImages("ui").WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(store.PrepareSharedImages("missing").IsCompleted);
+        Assert.Empty(log.Recent);
+        var prepared = store.LoadSharedImage("ui/flags/a");
+        Assert.Equal(new Rgba8(10, 20, 30, 255), prepared!.GetPixel(1, 0));
+        Assert.Same(prepared, store.LoadSharedImage("ui/flags/a"));
+        Assert.Null(store.LoadSharedImage("ui/b"));
+        Assert.Contains(log.Recent, l => l.Contains("ui/b is damaged"));
+    }
+
+    [Fact]
     public void Background_saves_land_in_order_with_the_newest_state_and_a_failed_one_is_logged_and_tried_again()
     {
         using var dir = new TempDir();

@@ -103,6 +103,32 @@ public sealed class ResourceStore
         lock (_shared) return _shared.TryAdd(path, img) ? img : _shared[path];
     }
 
+    /// <summary>Decodes, on a worker, every image under <paramref name="folder"/> into the images
+    /// <see cref="LoadSharedImage"/> hands out, ahead of a scene that will ask for them. One that cannot be read is
+    /// left for the scene's own request, which says so.</summary>
+    public Task PrepareSharedImages(string folder)
+    {
+        string dir = Path.Combine(Root, folder);
+        if (!Directory.Exists(dir)) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (string file in Directory.EnumerateFiles(dir, "*.png", SearchOption.AllDirectories))
+            {
+                string path = Path.ChangeExtension(Path.GetRelativePath(Root, file), null).Replace(Path.DirectorySeparatorChar, '/');
+                lock (_shared)
+                {
+                    if (_shared.ContainsKey(path)) continue;
+                }
+                try
+                {
+                    if (new FileInfo(file).Length <= DataRoot.DefaultReadCap && PngCodec.Decode(File.ReadAllBytes(file)) is { } img)
+                        lock (_shared) _shared.TryAdd(path, img);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        });
+    }
+
     /// <summary>An image drawn by code, drawn once and the same image handed out from then on (callers must not
     /// change it): art that every scene build would otherwise draw and upload again.</summary>
     public RgbaImage KeepDrawn(string key, Func<RgbaImage> draw)
