@@ -25,7 +25,7 @@ public sealed partial class PaintControlLogic
         int n = ScreensControl.textureNum;
         var copy = TakeIntoProgressCopy(n, whole);
         Autosaves.Save(ProgressSet(n, copy, _fillLog));
-        StoreFilledShare();
+        StoreFilledShare(wait: whole);
         if (_retry?.Picture == n) _retry = null;
     }
 

@@ -130,7 +130,6 @@ public sealed partial class PaintControlLogic
         canClick = true;
         // The previous picture's images and the decode buffers of this one are garbage now.
         Engine.ReleaseUnused();
-        CountRegionsSoon();
         yield return Wait.EndOfFrame;
     }
 
@@ -181,8 +180,8 @@ public sealed partial class PaintControlLogic
         return _regions!.Result; // waits only when asked for within moments of the opening
     }
 
-    /// <summary>Starts counting the outline's regions off the main thread (tens of milliseconds at 1024²), so the
-    /// first tap does not wait for it. The outline is not changed once the picture is open.</summary>
+    /// <summary>Starts counting the outline's regions off the main thread (tens of milliseconds at 1024²), so no
+    /// frame waits for it. The outline is not changed once the picture is open.</summary>
     private void CountRegionsSoon()
     {
         var outline = originalColors;
@@ -192,10 +191,22 @@ public sealed partial class PaintControlLogic
         _regions = Task.Run(() => RegionCount.Of(outline));
     }
 
-    /// <summary>Stores how far the picture has got, for the library's bar.</summary>
-    private void StoreFilledShare()
+    private bool _shareOwed;
+
+    /// <summary>Stores how far the picture has got, for the library's bar. The regions are counted off the main
+    /// thread on the first change of an opening; until they are, the share is owed and a later frame stores it
+    /// (<see cref="StoreOwedShare"/>), unless <paramref name="wait"/> (leaving) waits for the count.</summary>
+    private void StoreFilledShare(bool wait = false)
     {
-        if (Regions() is { } regions) Engine.Settings.SetInt(StoredKeys.FilledShare(ScreensControl.textureNum), regions.FilledPercent(hitTex!));
+        CountRegionsSoon();
+        _shareOwed = !wait && _regions is { IsCompleted: false };
+        if (!_shareOwed && Regions() is { } regions) Engine.Settings.SetInt(StoredKeys.FilledShare(ScreensControl.textureNum), regions.FilledPercent(hitTex!));
+    }
+
+    /// <summary>Once a frame: the share a change could not store yet, as soon as the regions are counted.</summary>
+    private void StoreOwedShare()
+    {
+        if (_shareOwed && _regions is { IsCompleted: true } && PictureOpen) StoreFilledShare();
     }
 
     /// <summary>Starts the share save.</summary>
@@ -214,7 +225,7 @@ public sealed partial class PaintControlLogic
         if (ScreensControl.fromMyWorks) m = ScreensControl.textureNumFromMyWorks;
         else for (m = 0; data.Exists(PictureFiles.FinishedForLoading(n, m)); m++) { }
         WriteFile(PictureFiles.Progress(n), bytes);
-        StoreFilledShare();
+        StoreFilledShare(wait: true);
         WriteFile(PictureFiles.FinishedForLoading(n, m), bytes);
         Engine.Settings.SetString(StoredKeys.Progres(n), StoredKeys.MarkerValue);
         Engine.Settings.SetString(StoredKeys.FinishedTex(n), StoredKeys.MarkerValue);

@@ -131,11 +131,12 @@ public sealed partial class PaintControlLogic : Component
         SetUpCameraBlockColiders();
     }
 
-    /// <summary>Results of the writes made off the main thread, taken on it once a frame.</summary>
+    /// <summary>Results of the work done off the main thread, taken on it once a frame.</summary>
     private void CollectWrites()
     {
         ReportSnapshotFailures();
         CollectAutosaves();
+        StoreOwedShare();
     }
 
     private int TextureNum => ScreensControl.textureNum;

@@ -57,4 +57,21 @@ public class RegionCountTests
         Assert.True(h.Canvas.CurrentProgressSaveWithoutSticker());
         Assert.Equal(25, h.Run.Settings.GetInt(StoredKeys.FilledShare(Quillmere.Screens.Flow.ScreensControl.textureNum)));
     }
+
+    [Fact]
+    public void Each_change_stores_the_share_the_first_once_the_regions_are_counted()
+    {
+        using var h = new CanvasHarness();
+        string key = StoredKeys.FilledShare(Quillmere.Screens.Flow.ScreensControl.textureNum);
+        h.Click(h.Cell(1, 1));
+        // The regions are counted off the frame after the first change: a later frame stores what it owes.
+        for (int i = 0; i < 400 && !h.Run.Settings.HasKey(key); i++)
+        {
+            Thread.Sleep(5);
+            h.Run.Frame();
+        }
+        Assert.Equal(1 * 100 / 64, h.Run.Settings.GetInt(key));
+        h.Click(h.Cell(2, 1));
+        Assert.Equal(2 * 100 / 64, h.Run.Settings.GetInt(key)); // counted by now: stored with the change
+    }
 }
