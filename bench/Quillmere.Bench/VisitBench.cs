@@ -97,6 +97,7 @@ internal static class VisitBench
                     new ResourceStore(ResourceStore.FindDefaultRoot(), log), audio, log)) { Headless = mode == "headless" };
                 var visit = new VisitDriver(engine, backend, mode == "headless" ? 1 / 60.0 : 0);
                 visit.Run();
+                if (VisitDriver.Watch) foreach (var l in visit.PhaseMax) Console.WriteLine(l);
                 Report(visit, mode);
             }
             return 0;

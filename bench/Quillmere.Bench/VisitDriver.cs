@@ -84,6 +84,7 @@ internal sealed class VisitDriver
         var canvas = _engine.FindComponent<PaintControlLogic>() ?? throw new InvalidOperationException("no canvas");
         Seconds("paint idle", 3);
         PaintIdleBytes = Process.GetCurrentProcess().WorkingSet64;
+        if (Watch) foreach (var l in MemoryBreakdown.Lines()) Console.WriteLine(l);
 
         var points = TapPoints(canvas);
         var colours = Quillmere.Screens.Paint.PaletteColors.penColors;
@@ -174,8 +175,19 @@ internal sealed class VisitDriver
         return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, work);
     }
 
+    /// <summary>With QUILLMERE_MEMORY set: where the memory sits when the paint screen is idle, and each phase's
+    /// largest working set (read every frame, so these runs' frame times are not the record).</summary>
+    public static readonly bool Watch = Environment.GetEnvironmentVariable("QUILLMERE_MEMORY") != null;
+    private readonly Dictionary<string, long> _phaseMax = new();
+    public IEnumerable<string> PhaseMax => _phaseMax.Select(p => $"   largest working set in {p.Key}: {p.Value >> 20} MiB");
+
     private void File(string phase, (double Frame, double Work) t)
     {
+        if (Watch)
+        {
+            using var me = Process.GetCurrentProcess();
+            _phaseMax[phase] = Math.Max(_phaseMax.GetValueOrDefault(phase), me.WorkingSet64);
+        }
         if (!Phases.TryGetValue(phase, out var list)) Phases[phase] = list = new();
         list.Add(t);
     }

@@ -109,8 +109,8 @@ public sealed class LibraryThumbnails
         _all = Task.WhenAll(_pending.Select(p => p.Task));
     }
 
-    /// <summary>A few decodes at a time, each into a full-size buffer kept for the next: forty saved pictures
-    /// would otherwise leave forty full-size buffers of garbage behind (and all of them alive at once).</summary>
+    /// <summary>A few decodes at a time, each into a full-size buffer kept for the next while the start lasts: forty
+    /// saved pictures would otherwise leave forty full-size buffers of garbage behind (and all of them alive at once).</summary>
     private static async Task<ThumbnailResult> DecodeOnWorker(DataRoot data, ResourceStore resources, ThumbnailRequest request, int side,
         Action<RgbaImage>? finish)
     {
@@ -163,6 +163,8 @@ public sealed class LibraryThumbnails
             show(result);
             count++;
         }
+        // The decode buffers serve one start's decodes; held after them they would sit in the paint screen's memory.
+        if (count > 0 && _pending.Count == 0) Scratch.Clear();
         return count;
     }
 }
