@@ -130,7 +130,11 @@ public sealed class AssemblyDependencies
             if (op == 0xFE) op = 0xFE00 | il.ReadByte();
             switch (OperandSize(op))
             {
-                case -1: il.Offset += 4 * il.ReadInt32(); break; // switch table
+                case -1:
+                    // The count first: `Offset += 4 * ReadInt32()` would read Offset before the count moved it.
+                    int targets = il.ReadInt32();
+                    il.Offset += 4 * targets;
+                    break;
                 case -4: tokens.Add(il.ReadInt32()); break;
                 case int n: il.Offset += n; break;
             }
