@@ -37,6 +37,7 @@ public static partial class Program
 
     public static int Main(string[] args)
     {
+        NativeHeap.Configure();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Options o;

@@ -135,8 +135,13 @@ public sealed class Engine
     public void Quit() => QuitRequested = true;
 
     /// <summary>Lets go of memory nothing uses any more, without holding up the frame (a background collection):
-    /// called after a big load (a picture opened, a screen's images in), as a phone engine unloads unused resources.</summary>
-    public void ReleaseUnused() => GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+    /// called after a big load (a picture opened, a screen's images in), as a phone engine unloads unused resources.
+    /// The C heap's free pages go back to the system on a worker.</summary>
+    public void ReleaseUnused()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        Task.Run(NativeHeap.Trim);
+    }
 
     /// <summary>Delivers a message with one string argument to every component of the named active object
     /// that has a method of that name taking a string (or nothing). Returns whether any received it.</summary>
