@@ -78,7 +78,6 @@ internal static class VisitBench
     /// <summary>One case, in this process.</summary>
     public static int Child(string mode)
     {
-        if (mode != "bare") NativeHeap.Configure(); // as the game starts
         if (mode == "bare") return Bare();
         string dir = Directory.CreateTempSubdirectory("quillmere-visit-").FullName;
         try

@@ -37,7 +37,6 @@ public static partial class Program
 
     public static int Main(string[] args)
     {
-        NativeHeap.Configure();
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Options o;

@@ -136,11 +136,11 @@ public sealed class Engine
 
     /// <summary>Lets go of memory nothing uses any more, without holding up the frame (a background collection):
     /// called after a big load (a picture opened, a screen's images in), as a phone engine unloads unused resources.
-    /// The C heap's free pages go back to the system on a worker.</summary>
+    /// The C heap's free pages go back to the system on a worker, once the load's uploads are done.</summary>
     public void ReleaseUnused()
     {
         GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
-        Task.Run(NativeHeap.Trim);
+        NativeHeap.TrimSoon();
     }
 
     /// <summary>Delivers a message with one string argument to every component of the named active object
